@@ -1,0 +1,94 @@
+using System.Numerics;
+
+namespace Vorrelin.Engine;
+
+/// <summary>
+/// The few drawing calls a backend provides. Every coordinate here is in viewport pixels with y DOWN
+/// from the top-left corner, as graphics libraries expect; the engine converts from its y-up spaces.
+/// </summary>
+public interface IRenderer
+{
+    /// <summary>Draws <paramref name="source"/> (texture pixels, y down) into <paramref name="dest"/>,
+    /// rotated by <paramref name="rotation"/> degrees clockwise about <paramref name="origin"/> (relative to dest's top-left).</summary>
+    void DrawTexture(Texture2D texture, Rect source, Rect dest, Vector2 origin, float rotation, Color tint);
+
+    void FillRect(Rect dest, Color color);
+
+    /// <summary>Draws one line of text with its top-left at <paramref name="topLeft"/>.</summary>
+    void DrawText(string text, Vector2 topLeft, float fontSize, Color color);
+
+    /// <summary>Width and line height of one line of text.</summary>
+    Vector2 MeasureText(string text, float fontSize);
+
+    /// <summary>Restricts drawing to a rectangle until the matching <see cref="PopClip"/>; clips nest by intersection.</summary>
+    void PushClip(Rect rect);
+    void PopClip();
+}
+
+/// <summary>A layer of the frame's picture (the world, the UI canvases, overlays), drawn in <see cref="Order"/>.</summary>
+public interface IRenderLayer
+{
+    int Order { get; }
+    void Render(IRenderer renderer);
+}
+
+/// <summary>Draws the frame: every registered layer, lowest order first.</summary>
+public static class Graphics
+{
+    private static readonly List<IRenderLayer> layers = new();
+
+    /// <summary>The renderer of the running host; its text measure serves layout when nothing is drawn.</summary>
+    public static IRenderer Renderer { get; set; } = new HeadlessRenderer();
+
+    public static Color clearColor = Color.black;
+
+    public static void AddLayer(IRenderLayer layer)
+    {
+        if (layers.Contains(layer)) return;
+        layers.Add(layer);
+        layers.Sort((a, b) => a.Order.CompareTo(b.Order));
+    }
+
+    public static void RemoveLayer(IRenderLayer layer) => layers.Remove(layer);
+
+    public static void Render(IRenderer renderer)
+    {
+        for (int i = 0; i < layers.Count; i++)
+        {
+            try { layers[i].Render(renderer); }
+            catch (Exception e) { Runtime.Report(e, $"render layer {layers[i].GetType().Name}"); }
+        }
+    }
+}
+
+/// <summary>
+/// A renderer that draws nothing: the headless host's. It measures text as the shipped font roughly
+/// does (CJK glyphs one em wide, others about half), and counts calls so tests can see what was drawn.
+/// </summary>
+public sealed class HeadlessRenderer : IRenderer
+{
+    public int drawCalls, textCalls;
+    public readonly List<string> textsDrawn = new();
+    public bool recordTexts;
+    private int clipDepth;
+
+    public void DrawTexture(Texture2D texture, Rect source, Rect dest, Vector2 origin, float rotation, Color tint) => drawCalls++;
+    public void FillRect(Rect dest, Color color) => drawCalls++;
+
+    public void DrawText(string text, Vector2 topLeft, float fontSize, Color color)
+    {
+        textCalls++;
+        if (recordTexts) textsDrawn.Add(text);
+    }
+
+    public Vector2 MeasureText(string text, float fontSize)
+    {
+        float w = 0;
+        foreach (var ch in text) w += ch < 0x2E80 ? fontSize * 0.55f : fontSize;
+        return new Vector2(w, fontSize * 1.2f);
+    }
+
+    public void PushClip(Rect rect) => clipDepth++;
+    public void PopClip() { if (clipDepth > 0) clipDepth--; }
+    public void Reset() { drawCalls = textCalls = 0; textsDrawn.Clear(); }
+}
