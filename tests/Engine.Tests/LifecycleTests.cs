@@ -1,0 +1,259 @@
+using System.Numerics;
+using Vorrelin.Engine;
+
+namespace Vorrelin.Engine.Tests;
+
+/// <summary>Records every lifecycle step into a shared log as "name.Step".</summary>
+public class Probe : Component
+{
+    public static readonly List<string> log = new();
+    public string id = "";
+    public Action<Probe>? onAwake, onStart, onUpdate;
+    public bool throwInUpdate;
+
+    private void Log(string step) => log.Add($"{(id == "" ? gameObject.name : id)}.{step}");
+    protected override void Awake() { Log("Awake"); onAwake?.Invoke(this); }
+    protected override void OnEnable() => Log("OnEnable");
+    protected override void Start() { Log("Start"); onStart?.Invoke(this); }
+    protected override void Update()
+    {
+        Log("Update");
+        onUpdate?.Invoke(this);
+        if (throwInUpdate) throw new InvalidOperationException("broken on purpose");
+    }
+    protected override void OnDisable() => Log("OnDisable");
+    protected override void OnDestroy() => Log("OnDestroy");
+}
+
+[Collection("World")]
+public class LifecycleTests
+{
+    internal static HeadlessHost Fresh()
+    {
+        var host = new HeadlessHost(); // resets the world, which may log the last test's objects
+        Probe.log.Clear();
+        return host;
+    }
+
+    [Fact]
+    public void Steps_run_in_the_documented_order()
+    {
+        var host = Fresh();
+        var g = new GameObject("a");
+        g.AddComponent<Probe>();
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable" }, Probe.log);
+
+        host.Step();
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Start", "a.Update" }, Probe.log);
+
+        Probe.log.Clear();
+        g.SetActive(false);
+        host.Step();
+        g.SetActive(true);
+        host.Step();
+        Assert.Equal(new[] { "a.OnDisable", "a.OnEnable", "a.Update" }, Probe.log);
+
+        Probe.log.Clear();
+        Obj.Destroy(g);
+        Assert.False(Obj.Alive(g));
+        Assert.Empty(Probe.log); // deferred to the end of the frame
+        host.Step();
+        Assert.Equal(new[] { "a.OnDisable", "a.OnDestroy" }, Probe.log);
+    }
+
+    [Fact]
+    public void Object_destroyed_in_the_frame_it_was_made_never_starts()
+    {
+        var host = Fresh();
+        var spawner = new GameObject("spawner").AddComponent<Probe>();
+        spawner.onUpdate = _ =>
+        {
+            if (Time.frameCount != 2) return;
+            var child = new GameObject("late").AddComponent<Probe>();
+            Obj.Destroy(child.gameObject);
+        };
+        // Made and destroyed before the first frame, as a discarded duplicate singleton is.
+        var early = new GameObject("early").AddComponent<Probe>();
+        Obj.Destroy(early.gameObject);
+        host.Step(3);
+        Assert.DoesNotContain("early.Start", Probe.log);
+        Assert.DoesNotContain("late.Start", Probe.log);
+        Assert.Contains("early.OnDestroy", Probe.log);
+        Assert.Contains("late.OnDestroy", Probe.log);
+        Assert.DoesNotContain("early.Update", Probe.log);
+    }
+
+    [Fact]
+    public void Inactive_object_awakes_when_first_activated()
+    {
+        var host = Fresh();
+        var g = new GameObject("a");
+        g.SetActive(false);
+        g.AddComponent<Probe>();
+        host.Step();
+        Assert.Empty(Probe.log);
+        g.SetActive(true);
+        host.Step();
+        Assert.Equal(new[] { "a.Awake", "a.OnEnable", "a.Start", "a.Update" }, Probe.log);
+    }
+
+    [Fact]
+    public void Child_follows_parent_activity_and_destruction()
+    {
+        var host = Fresh();
+        var parent = new GameObject("p");
+        var child = new GameObject("c", parent.transform);
+        child.AddComponent<Probe>();
+        host.Step();
+        parent.SetActive(false);
+        Assert.False(child.activeInHierarchy);
+        Assert.Contains("c.OnDisable", Probe.log);
+        Obj.Destroy(parent);
+        Assert.False(Obj.Alive(child));
+        host.Step();
+        Assert.Contains("c.OnDestroy", Probe.log);
+        Assert.Null(GameObject.Find("c"));
+    }
+
+    [Fact]
+    public void Exception_in_one_component_is_reported_and_the_frame_goes_on()
+    {
+        var host = Fresh();
+        var errors = new StringWriter();
+        Runtime.ErrorOutput = errors;
+        try
+        {
+            new GameObject("bad").AddComponent<Probe>().throwInUpdate = true;
+            new GameObject("good").AddComponent<Probe>();
+            host.Step(2);
+            Assert.Equal(2, host.ExceptionCount);
+            Assert.Equal(2, Probe.log.Count(l => l == "good.Update"));
+            Assert.Contains("broken on purpose", errors.ToString());
+            Assert.Contains("Probe.Update", errors.ToString());
+            Assert.Contains(" at ", errors.ToString()); // the stack is written
+        }
+        finally { Runtime.ErrorOutput = Console.Error; }
+    }
+
+    [Fact]
+    public void Component_destroyed_alone_leaves_its_object()
+    {
+        var host = Fresh();
+        var g = new GameObject("a");
+        var p = g.AddComponent<Probe>();
+        host.Step();
+        Obj.Destroy(p);
+        Assert.False(p.IsAlive);
+        Assert.Null(g.GetComponent<Probe>());
+        host.Step();
+        Assert.True(Obj.Alive(g));
+        Assert.Equal(new[] { "a.OnDisable", "a.OnDestroy" }, Probe.log.Skip(4));
+    }
+}
+
+[Collection("World")]
+public class SceneTests
+{
+    private static HeadlessHost Fresh() => LifecycleTests.Fresh();
+
+
+    private static void Scenes()
+    {
+        SceneManager.ClearBuildList();
+        SceneManager.Register("first", () => new GameObject("one").AddComponent<Probe>());
+        SceneManager.Register("second", () => new GameObject("two").AddComponent<Probe>());
+    }
+
+    [Fact]
+    public void Reload_destroys_the_old_objects_before_the_new_ones_are_made()
+    {
+        var host = Fresh();
+        Scenes();
+        host.LoadScene(0);
+        var kept = new GameObject("kept");
+        kept.AddComponent<Probe>();
+        Obj.DontDestroyOnLoad(kept);
+        host.Step();
+        Probe.log.Clear();
+
+        // Asked inside a frame, the load waits for the frame's end.
+        var trigger = new GameObject("trigger").AddComponent<Probe>();
+        trigger.onUpdate = _ => SceneManager.ReloadActive();
+        host.Step();
+        var order = Probe.log.Where(l => !l.EndsWith("Update")).ToList();
+        int destroyed = order.IndexOf("one.OnDestroy");
+        int made = order.IndexOf("one.Awake");
+        Assert.True(destroyed >= 0 && made > destroyed, string.Join(", ", order));
+        Assert.True(Obj.Alive(kept));
+        Assert.Equal("first", SceneManager.GetActiveScene().name);
+        Assert.Equal(0f, Time.timeSinceLevelLoad);
+    }
+
+    [Fact]
+    public void Load_by_name_switches_the_active_scene()
+    {
+        var host = Fresh();
+        Scenes();
+        host.LoadScene("first");
+        host.Step();
+        host.LoadScene("second");
+        Assert.Equal(new SceneInfo("second", 1), SceneManager.GetActiveScene());
+        Assert.Null(GameObject.Find("one"));
+        Assert.NotNull(GameObject.Find("two"));
+        Assert.Throws<ArgumentException>(() => SceneManager.LoadScene("none"));
+    }
+}
+
+[Collection("World")]
+public class TimeAndInputTests
+{
+    private static HeadlessHost Fresh() => LifecycleTests.Fresh();
+
+    [Fact]
+    public void Game_time_is_scaled_and_unscaled_time_is_not()
+    {
+        var host = new HeadlessHost(step: 0.1f);
+        host.Step(5);
+        Time.timeScale = 0.5f;
+        host.Step(4);
+        Assert.Equal(0.7f, Time.time, 3);
+        Assert.Equal(0.9f, Time.unscaledTime, 3);
+        Assert.Equal(0.05f, Time.deltaTime, 4);
+        Assert.Equal(0.1f, Time.unscaledDeltaTime, 4);
+    }
+
+    [Fact]
+    public void Mouse_emulates_one_touch_with_no_hover()
+    {
+        var host = new HeadlessHost(width: 100, height: 200);
+        var phases = new List<TouchPhase>();
+        var watcher = new GameObject("w").AddComponent<Probe>();
+        watcher.onUpdate = _ => { if (Input.touchCount > 0) phases.Add(Input.GetTouch(0).phase); };
+
+        host.input.PointerPosition = new Vector2(10, 10);
+        host.Step(2); // moving without a press is no touch at all
+        Assert.Empty(phases);
+
+        host.PointerDown(new Vector2(10, 150));
+        Assert.Equal(new Vector2(10, 150), Input.mousePosition); // y up, as given
+        host.Step();
+        host.PointerMove(new Vector2(20, 150));
+        host.PointerUp();
+        Assert.Equal(new[] { TouchPhase.Began, TouchPhase.Stationary, TouchPhase.Moved, TouchPhase.Ended }, phases);
+        host.Step();
+        Assert.Equal(0, Input.touchCount);
+    }
+
+    [Fact]
+    public void Keys_report_down_once()
+    {
+        var host = Fresh();
+        int downs = 0;
+        new GameObject("w").AddComponent<Probe>().onUpdate = _ => { if (Input.GetKeyDown(KeyCode.A)) downs++; };
+        host.input.SetKey(KeyCode.A, true);
+        host.Step(3);
+        host.input.SetKey(KeyCode.A, false);
+        host.Step();
+        Assert.Equal(1, downs);
+    }
+}
