@@ -1,0 +1,274 @@
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+
+namespace Vorrelin.Engine;
+
+/// <summary>
+/// The key-value preference store: strings, integers and floats under string keys, kept in one file,
+/// <c>prefs.json</c>, in the user's data folder (<see cref="DefaultFolder"/>).
+///
+/// Every set and delete writes the whole store at once, atomically: the new content goes to a temp
+/// file next to the store, is flushed to the disk, and then replaces the store by a rename. A crash or
+/// a closed window at any moment leaves either the old file or the new one, never a torn one; a temp
+/// file left behind by a crash is ignored and overwritten by the next write.
+///
+/// A store file that cannot be read or parsed is never overwritten: it is renamed to
+/// <c>prefs.json.unreadable-&lt;timestamp&gt;</c> (so the player's data can still be recovered by hand),
+/// a message goes to the error output, and the store starts empty. If even the rename fails, the
+/// store works in memory for this run and every write fails loudly instead of replacing the file.
+///
+/// A key holds one value of one type; setting it with another type replaces it. Getting a key with
+/// the wrong type gives the default, as a missing key does. The file is read once, on first use.
+/// Main-thread use is the norm; calls are serialised by a lock all the same.
+/// </summary>
+public static class Prefs
+{
+    public const string FileName = "prefs.json";
+    private const string TempSuffix = ".tmp";
+
+    private static readonly object gate = new();
+    private static string? folder;
+    private static Store? store;
+    private static string? blockedReason;
+
+    private static readonly JsonSerializerOptions fileOptions = CreateFileOptions();
+
+    /// <summary>The folder of the store: the default one unless <see cref="UseFolder"/> chose another.</summary>
+    public static string Folder
+    {
+        get { lock (gate) return folder ??= DefaultFolder(); }
+    }
+
+    /// <summary>Full path of the store file.</summary>
+    public static string FilePath => Path.Combine(Folder, FileName);
+
+    /// <summary>
+    /// <c>$XDG_DATA_HOME/Vorrelin</c> when that variable holds an absolute path (the XDG rule ignores
+    /// empty and relative values), else the platform's local application data folder + <c>Vorrelin</c>.
+    /// </summary>
+    public static string DefaultFolder()
+    {
+        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        if (!string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg)) return Path.Combine(xdg, "Vorrelin");
+        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+        if (string.IsNullOrEmpty(local))
+        {
+            // No home folder known (a bare service account): keep the data beside the program
+            // rather than in whatever the working folder happens to be.
+            local = AppContext.BaseDirectory;
+        }
+        return Path.Combine(local, "Vorrelin");
+    }
+
+    /// <summary>Points the store at another folder (tests use a temp folder); it loads from there on next use.</summary>
+    public static void UseFolder(string path)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
+        lock (gate)
+        {
+            folder = Path.GetFullPath(path);
+            store = null;
+            blockedReason = null;
+        }
+    }
+
+    /// <summary>Forgets what was loaded; the next call reads the file again.</summary>
+    public static void Reload()
+    {
+        lock (gate)
+        {
+            store = null;
+            blockedReason = null;
+        }
+    }
+
+    public static bool HasKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            var s = Loaded();
+            return s.strings.ContainsKey(key) || s.ints.ContainsKey(key) || s.floats.ContainsKey(key);
+        }
+    }
+
+    public static string GetString(string key, string defaultValue = "")
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) return Loaded().strings.TryGetValue(key, out var v) ? v : defaultValue;
+    }
+
+    public static int GetInt(string key, int defaultValue = 0)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) return Loaded().ints.TryGetValue(key, out var v) ? v : defaultValue;
+    }
+
+    public static float GetFloat(string key, float defaultValue = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate) return Loaded().floats.TryGetValue(key, out var v) ? v : defaultValue;
+    }
+
+    public static void SetString(string key, string value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        ArgumentNullException.ThrowIfNull(value);
+        lock (gate)
+        {
+            var s = Loaded();
+            s.ints.Remove(key);
+            s.floats.Remove(key);
+            s.strings[key] = value;
+            Write(s);
+        }
+    }
+
+    public static void SetInt(string key, int value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            var s = Loaded();
+            s.strings.Remove(key);
+            s.floats.Remove(key);
+            s.ints[key] = value;
+            Write(s);
+        }
+    }
+
+    public static void SetFloat(string key, float value)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            var s = Loaded();
+            s.strings.Remove(key);
+            s.ints.Remove(key);
+            s.floats[key] = value;
+            Write(s);
+        }
+    }
+
+    public static void DeleteKey(string key)
+    {
+        ArgumentNullException.ThrowIfNull(key);
+        lock (gate)
+        {
+            var s = Loaded();
+            bool removed = s.strings.Remove(key) | s.ints.Remove(key) | s.floats.Remove(key);
+            if (removed) Write(s);
+        }
+    }
+
+    public static void DeleteAll()
+    {
+        lock (gate)
+        {
+            var s = Loaded();
+            s.strings.Clear();
+            s.ints.Clear();
+            s.floats.Clear();
+            Write(s);
+        }
+    }
+
+    private static Store Loaded()
+    {
+        if (store != null) return store;
+        folder ??= DefaultFolder();
+        var path = Path.Combine(folder, FileName);
+        store = new Store();
+        if (!File.Exists(path)) return store;
+        try
+        {
+            var bytes = File.ReadAllBytes(path);
+            var read = JsonSerializer.Deserialize<Store>(bytes, fileOptions) ?? throw new JsonException("the file holds null");
+            store = read.Normalised();
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        {
+            MoveAside(path, e);
+        }
+        return store;
+    }
+
+    private static void MoveAside(string path, Exception why)
+    {
+        var stamp = DateTime.UtcNow.ToString("yyyyMMdd'T'HHmmss'Z'", System.Globalization.CultureInfo.InvariantCulture);
+        var aside = $"{path}.unreadable-{stamp}";
+        for (int n = 2; File.Exists(aside); n++) aside = $"{path}.unreadable-{stamp}-{n}";
+        try
+        {
+            File.Move(path, aside, overwrite: false);
+            Console.Error.WriteLine(
+                $"[prefs] The preference file '{path}' could not be read ({why.Message}). " +
+                $"It was kept as '{aside}' and the preferences start empty.");
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            blockedReason =
+                $"the preference file '{path}' could not be read ({why.Message}) and could not be moved aside ({e.Message}); " +
+                "it is left untouched and nothing is saved this run";
+            Console.Error.WriteLine($"[prefs] {char.ToUpperInvariant(blockedReason[0])}{blockedReason[1..]}.");
+        }
+    }
+
+    private static void Write(Store s)
+    {
+        if (blockedReason != null) throw new IOException($"Preferences not saved: {blockedReason}.");
+        var dir = folder!;
+        var target = Path.Combine(dir, FileName);
+        var temp = target + TempSuffix;
+        try
+        {
+            Directory.CreateDirectory(dir);
+            var bytes = JsonSerializer.SerializeToUtf8Bytes(s, fileOptions);
+            using (var fs = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None))
+            {
+                fs.Write(bytes);
+                fs.Flush(flushToDisk: true);
+            }
+            File.Move(temp, target, overwrite: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            try { File.Delete(temp); } catch (Exception) { /* the next write overwrites it */ }
+            // The value stays in memory; the next successful write saves it with the rest.
+            throw new IOException($"Preferences not saved to '{target}': {e.Message}", e);
+        }
+    }
+
+    private static JsonSerializerOptions CreateFileOptions()
+    {
+        var o = new JsonSerializerOptions
+        {
+            IncludeFields = true,
+            WriteIndented = true,
+            Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            TypeInfoResolver = new System.Text.Json.Serialization.Metadata.DefaultJsonTypeInfoResolver(),
+        };
+        o.MakeReadOnly();
+        return o;
+    }
+
+    /// <summary>The file's shape: one section per value type.</summary>
+    private sealed class Store
+    {
+        public Dictionary<string, string> strings = new();
+        public Dictionary<string, int> ints = new();
+        public Dictionary<string, float> floats = new();
+
+        public Store Normalised()
+        {
+            // A section written as null, or a null string, reads as absent rather than as a crash later.
+            strings ??= new();
+            ints ??= new();
+            floats ??= new();
+            foreach (var k in strings.Where(p => p.Value is null).Select(p => p.Key).ToList()) strings.Remove(k);
+            return this;
+        }
+    }
+}

@@ -1,0 +1,139 @@
+using Vorrelin.Engine;
+
+namespace Vorrelin.Engine.Tests;
+
+[Collection("World")]
+public sealed class StorageTests : IDisposable
+{
+    private readonly string dir = Path.Combine(Path.GetTempPath(), "vorrelin-prefs-" + Guid.NewGuid().ToString("N"));
+    private string StorePath => Path.Combine(dir, "prefs.json");
+
+    public StorageTests() => Prefs.UseFolder(dir);
+
+    public void Dispose()
+    {
+        try { Directory.Delete(dir, recursive: true); } catch (DirectoryNotFoundException) { }
+    }
+
+    [Fact]
+    public void Values_persist_across_reloads_by_type_and_deletes_are_written_too()
+    {
+        Assert.Equal(StorePath, Prefs.FilePath);
+        Assert.False(Prefs.HasKey("GameData"));
+        Assert.Equal("fallback", Prefs.GetString("GameData", "fallback"));
+
+        Prefs.SetString("GameData", "{\"name\":\"玩家\"}");
+        Prefs.SetInt("level", 7);
+        Prefs.SetFloat("volume", 0.1f + 0.2f);
+        Prefs.SetInt("retyped", 1);
+        Prefs.SetString("retyped", "now text");
+        Prefs.SetString("gone", "x");
+        Prefs.DeleteKey("gone");
+        Prefs.DeleteKey("never there");
+
+        Prefs.Reload();
+        Assert.Equal("{\"name\":\"玩家\"}", Prefs.GetString("GameData"));
+        Assert.Equal(7, Prefs.GetInt("level"));
+        Assert.Equal(0.1f + 0.2f, Prefs.GetFloat("volume"));
+        Assert.Equal("now text", Prefs.GetString("retyped"));
+        Assert.Equal(-1, Prefs.GetInt("retyped", -1)); // the wrong type reads as missing
+        Assert.False(Prefs.HasKey("gone"));
+        Assert.True(Prefs.HasKey("level"));
+
+        Prefs.DeleteAll();
+        Prefs.Reload();
+        Assert.False(Prefs.HasKey("GameData") || Prefs.HasKey("level") || Prefs.HasKey("volume"));
+    }
+
+    [Fact]
+    public void Every_write_replaces_the_file_whole_and_leaves_no_temp_file()
+    {
+        Prefs.SetString("a", "1");
+        var first = File.ReadAllText(StorePath);
+        Prefs.SetString("b", "2");
+        Assert.NotEqual(first, File.ReadAllText(StorePath));
+        Assert.Equal(new[] { "prefs.json" }, Directory.GetFiles(dir).Select(Path.GetFileName));
+    }
+
+    [Fact]
+    public void A_crash_between_temp_write_and_rename_leaves_the_old_store_intact()
+    {
+        Prefs.SetString("GameData", "saved");
+        // The crash: the next write got as far as a (torn) temp file and never renamed it.
+        File.WriteAllText(StorePath + ".tmp", "{\"strings\":{\"GameData\":\"half-wri");
+
+        Prefs.Reload();
+        Assert.Equal("saved", Prefs.GetString("GameData"));
+
+        Prefs.SetString("GameData", "after");
+        Prefs.Reload();
+        Assert.Equal("after", Prefs.GetString("GameData"));
+        Assert.False(File.Exists(StorePath + ".tmp"));
+    }
+
+    [Theory]
+    [InlineData("{\"strings\":{\"GameData\":")]
+    [InlineData("")]
+    [InlineData("null")]
+    [InlineData("{\"ints\":{\"level\":\"seven\"}}")]
+    [InlineData("[1,2,3]")]
+    public void An_unreadable_store_is_moved_aside_reported_and_never_overwritten(string content)
+    {
+        Directory.CreateDirectory(dir);
+        File.WriteAllText(StorePath, content);
+        var err = new StringWriter();
+        var oldErr = Console.Error;
+        Console.SetError(err);
+        try
+        {
+            Prefs.Reload();
+            Assert.False(Prefs.HasKey("GameData"));
+            Prefs.SetString("GameData", "fresh");
+        }
+        finally { Console.SetError(oldErr); }
+
+        var aside = Assert.Single(Directory.GetFiles(dir, "prefs.json.unreadable-*"));
+        Assert.Equal(content, File.ReadAllText(aside));
+        Assert.Contains(StorePath, err.ToString());
+        Assert.Contains(aside, err.ToString());
+
+        Prefs.Reload();
+        Assert.Equal("fresh", Prefs.GetString("GameData"));
+        Assert.Equal(content, File.ReadAllText(aside));
+    }
+
+    [Fact]
+    public void A_failed_write_throws_and_keeps_the_value_for_the_next_write()
+    {
+        Directory.CreateDirectory(StorePath); // a folder where the file should be: the rename must fail
+        var e = Assert.Throws<IOException>(() => Prefs.SetString("GameData", "unsaved"));
+        Assert.Contains(StorePath, e.Message);
+        Assert.Equal("unsaved", Prefs.GetString("GameData"));
+
+        Directory.Delete(StorePath);
+        Prefs.SetInt("other", 1);
+        Prefs.Reload();
+        Assert.Equal("unsaved", Prefs.GetString("GameData"));
+    }
+
+    [Fact]
+    public void The_default_folder_follows_an_absolute_xdg_data_home_else_local_application_data()
+    {
+        var saved = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
+        try
+        {
+            var xdg = Path.Combine(Path.GetTempPath(), "xdg-data");
+            Environment.SetEnvironmentVariable("XDG_DATA_HOME", xdg);
+            Assert.Equal(Path.Combine(xdg, "Vorrelin"), Prefs.DefaultFolder());
+
+            foreach (var ignored in new[] { null, "", "relative/data" })
+            {
+                Environment.SetEnvironmentVariable("XDG_DATA_HOME", ignored);
+                var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
+                Assert.Equal(Path.Combine(local, "Vorrelin"), Prefs.DefaultFolder());
+                Assert.DoesNotContain("relative", Prefs.DefaultFolder());
+            }
+        }
+        finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved); }
+    }
+}
