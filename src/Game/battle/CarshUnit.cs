@@ -14,6 +14,10 @@ public sealed class CarshUnit : Component
     public CarshEmoji emoji = null!;
     public WarCamp camp;
     public UnitType uTp;
+    /// <summary>The two renderers of the unit's picture.</summary>
+    public SpriteRenderer? rd, rd2;
+    /// <summary>Keeps the unit's pieces sorting together; its order follows the cell.</summary>
+    public SortingGroup? SortingGroup;
     public bool inited;
     /// <summary>1 for the boss, else an id handed out by the grid.</summary>
     public int ID;
