@@ -9,7 +9,9 @@ namespace Vorrelin.Engine;
 public interface IRenderer
 {
     /// <summary>Draws <paramref name="source"/> (texture pixels, y down) into <paramref name="dest"/>,
-    /// rotated by <paramref name="rotation"/> degrees clockwise about <paramref name="origin"/> (relative to dest's top-left).</summary>
+    /// rotated by <paramref name="rotation"/> degrees clockwise about <paramref name="origin"/> (relative to dest's top-left).
+    /// <paramref name="dest"/> is the rectangle before the turn. A negative source width (height) mirrors the
+    /// picture left to right (top to bottom); the world layer flips sprites that way.</summary>
     void DrawTexture(Texture2D texture, Rect source, Rect dest, Vector2 origin, float rotation, Color tint);
 
     void FillRect(Rect dest, Color color);
