@@ -1,0 +1,73 @@
+using System.Numerics;
+using Raylib_cs;
+using KeyCode = Vorrelin.Engine.KeyCode;
+
+namespace Vorrelin.Desktop;
+
+/// <summary>
+/// The mouse (or the first touch point) as the game's one finger, in viewport pixels. A press that
+/// starts on the black bars is ignored until released, as a finger cannot touch outside a phone's
+/// screen; a press that starts inside and drags out is clamped to the viewport's edge.
+/// </summary>
+public sealed class RaylibInput : Vorrelin.Engine.IInputSource
+{
+    private readonly Viewport viewport;
+    private bool held, ignoring;
+    private Vector2 position;
+    private float wheel;
+
+    /// <summary>A scripted press for the smoke run: pointer held at a viewport point while set.</summary>
+    public Vector2? ScriptedPress { get; set; }
+
+    public RaylibInput(Viewport viewport) => this.viewport = viewport;
+
+    public Vector2 PointerPosition => position;
+    public bool PointerHeld => held;
+    public float WheelDelta => wheel;
+
+    /// <summary>Reads the device once per frame, before the world steps.</summary>
+    public void Update()
+    {
+        wheel = Raylib.GetMouseWheelMove();
+        if (ScriptedPress is Vector2 scripted)
+        {
+            held = true;
+            position = scripted;
+            return;
+        }
+
+        bool mouseDown = Raylib.IsMouseButtonDown(MouseButton.Left);
+        Vector2 window = Raylib.GetMousePosition();
+        bool down = mouseDown;
+        // raylib also counts mouse buttons as touches on a desktop; a real touch is one with no button down.
+        if (!down && Raylib.GetTouchPointCount() > 0
+            && !Raylib.IsMouseButtonDown(MouseButton.Right) && !Raylib.IsMouseButtonDown(MouseButton.Middle))
+        {
+            down = true;
+            window = Raylib.GetTouchPosition(0);
+        }
+
+        if (!down) { held = false; ignoring = false; return; }
+        if (!held && !ignoring && !viewport.Contains(window)) ignoring = true;
+        if (ignoring) return;
+        held = true;
+        position = viewport.ToViewport(window);
+    }
+
+    public bool IsKeyHeld(KeyCode key) => key switch
+    {
+        KeyCode.A => Raylib.IsKeyDown(KeyboardKey.A),
+        KeyCode.D => Raylib.IsKeyDown(KeyboardKey.D),
+        KeyCode.W => Raylib.IsKeyDown(KeyboardKey.W),
+        KeyCode.S => Raylib.IsKeyDown(KeyboardKey.S),
+        KeyCode.Escape => Raylib.IsKeyDown(KeyboardKey.Escape),
+        KeyCode.Space => Raylib.IsKeyDown(KeyboardKey.Space),
+        KeyCode.Enter => Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter),
+        KeyCode.F1 => Raylib.IsKeyDown(KeyboardKey.F1),
+        KeyCode.F2 => Raylib.IsKeyDown(KeyboardKey.F2),
+        KeyCode.F3 => Raylib.IsKeyDown(KeyboardKey.F3),
+        KeyCode.F11 => Raylib.IsKeyDown(KeyboardKey.F11),
+        KeyCode.F12 => Raylib.IsKeyDown(KeyboardKey.F12),
+        _ => false,
+    };
+}

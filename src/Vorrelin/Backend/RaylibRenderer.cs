@@ -1,0 +1,200 @@
+using System.Numerics;
+using Raylib_cs;
+using Color = Vorrelin.Engine.Color;
+using Rect = Vorrelin.Engine.Rect;
+using RlColor = Raylib_cs.Color;
+using RlTexture = Raylib_cs.Texture2D;
+using Texture2D = Vorrelin.Engine.Texture2D;
+
+namespace Vorrelin.Desktop;
+
+/// <summary>
+/// The engine's drawing calls on raylib. Coordinates come in viewport pixels (y down) and are shifted
+/// into the letterboxed viewport; everything is clipped to the viewport so nothing spills into the bars.
+/// Textures are uploaded from their pixels the first time they are drawn and again when their version moves.
+/// </summary>
+public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
+{
+    /// <summary>What a game texture is on the graphics card (kept in <see cref="Texture2D.backendHandle"/>).</summary>
+    private sealed class Uploaded
+    {
+        public RlTexture texture;
+        public int version;
+        public bool smooth;
+    }
+
+    private readonly Viewport viewport;
+    private readonly GlyphAtlas atlas;
+    private readonly List<(WeakReference<Texture2D> owner, Uploaded gpu)> uploads = new();
+    private readonly Stack<(int x, int y, int w, int h)> clips = new();
+    private int framesSinceSweep;
+
+    public RaylibRenderer(Viewport viewport, GlyphAtlas atlas)
+    {
+        this.viewport = viewport;
+        this.atlas = atlas;
+    }
+
+    public GlyphAtlas Atlas => atlas;
+
+    /// <summary>Starts the game's picture: the viewport is filled with the clear colour and becomes the outermost clip.</summary>
+    public void BeginFrame(Color clearColor)
+    {
+        atlas.NewFrame();
+        clips.Clear();
+        var whole = (viewport.X, viewport.Y, viewport.Width, viewport.Height);
+        clips.Push(whole);
+        Raylib.BeginScissorMode(whole.X, whole.Y, whole.Width, whole.Height);
+        Raylib.DrawRectangle(whole.X, whole.Y, whole.Width, whole.Height, ToRl(clearColor));
+        if (++framesSinceSweep >= 300) { framesSinceSweep = 0; ReleaseOrphans(); }
+    }
+
+    public void EndFrame()
+    {
+        Raylib.EndScissorMode();
+        clips.Clear();
+    }
+
+    public void DrawTexture(Texture2D texture, Rect source, Rect dest, Vector2 origin, float rotation, Color tint)
+    {
+        var gpu = Upload(texture);
+        // raylib places the origin point at the destination position and turns about it.
+        var d = new Rectangle(viewport.X + dest.x + origin.X, viewport.Y + dest.y + origin.Y, dest.width, dest.height);
+        var s = new Rectangle(source.x, source.y, source.width, source.height);
+        Raylib.DrawTexturePro(gpu.texture, s, d, origin, rotation, ToRl(tint));
+    }
+
+    public void FillRect(Rect dest, Color color)
+    {
+        if (color.a <= 0) return;
+        Raylib.DrawRectangleRec(new Rectangle(viewport.X + dest.x, viewport.Y + dest.y, dest.width, dest.height), ToRl(color));
+    }
+
+    public void DrawText(string text, Vector2 topLeft, float fontSize, Color color)
+    {
+        if (string.IsNullOrEmpty(text) || fontSize <= 0 || color.a <= 0) return;
+        atlas.Require(text);
+        float scale = fontSize / GlyphAtlas.BaseSize;
+        // Whole-pixel line starts keep the glyphs from smearing across two pixel rows.
+        float x = MathF.Round(viewport.X + topLeft.X);
+        float y = MathF.Round(viewport.Y + topLeft.Y + fontSize * LeadingTop);
+        var tint = ToRl(color);
+        foreach (var rune in text.EnumerateRunes())
+        {
+            int cp = rune.Value;
+            if (cp < 32) continue;
+            if (!atlas.TryGet(cp, out var g)) { x += GlyphAtlas.FallbackAdvance(cp) * fontSize; continue; }
+            if (g.visible)
+            {
+                var dst = new Rectangle(x + g.offsetX * scale, y + g.offsetY * scale, g.width * scale, g.height * scale);
+                Raylib.DrawTexturePro(atlas.TextureOf(g.page), g.source, dst, Vector2.Zero, 0, tint);
+            }
+            x += g.advance * scale;
+        }
+    }
+
+    /// <summary>A line is 1.2 font sizes (ems) tall, with the em box in its middle.</summary>
+    public const float LineHeight = 1.2f, LeadingTop = (LineHeight - 1f) / 2f;
+
+    public Vector2 MeasureText(string text, float fontSize)
+    {
+        float width = 0;
+        if (!string.IsNullOrEmpty(text) && fontSize > 0)
+        {
+            atlas.Require(text);
+            float scale = fontSize / GlyphAtlas.BaseSize;
+            foreach (var rune in text.EnumerateRunes())
+            {
+                int cp = rune.Value;
+                if (cp < 32) continue;
+                width += atlas.TryGet(cp, out var g) ? g.advance * scale : GlyphAtlas.FallbackAdvance(cp) * fontSize;
+            }
+        }
+        return new Vector2(width, Math.Max(0, fontSize) * LineHeight);
+    }
+
+    public void PushClip(Rect rect)
+    {
+        int x0 = (int)MathF.Floor(viewport.X + rect.x), y0 = (int)MathF.Floor(viewport.Y + rect.y);
+        int x1 = (int)MathF.Ceiling(viewport.X + rect.x + rect.width), y1 = (int)MathF.Ceiling(viewport.Y + rect.y + rect.height);
+        if (clips.TryPeek(out var top))
+        {
+            x0 = Math.Max(x0, top.x); y0 = Math.Max(y0, top.y);
+            x1 = Math.Min(x1, top.x + top.w); y1 = Math.Min(y1, top.y + top.h);
+        }
+        var clip = (x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+        clips.Push(clip);
+        Apply(clip);
+    }
+
+    public void PopClip()
+    {
+        // The viewport itself stays at the bottom of the stack; an extra pop is ignored.
+        if (clips.Count <= 1) return;
+        clips.Pop();
+        Apply(clips.Peek());
+    }
+
+    private static void Apply((int x, int y, int w, int h) clip)
+    {
+        // BeginScissorMode flushes what is queued, so quads drawn before keep their own clip.
+        Raylib.BeginScissorMode(clip.x, clip.y, clip.w, clip.h);
+    }
+
+    private Uploaded Upload(Texture2D texture)
+    {
+        if (texture.backendHandle is Uploaded gpu)
+        {
+            if (gpu.version != texture.version)
+            {
+                unsafe { fixed (byte* p = texture.pixels) Raylib.UpdateTexture(gpu.texture, p); }
+                gpu.version = texture.version;
+            }
+        }
+        else
+        {
+            gpu = new Uploaded { version = texture.version, smooth = !texture.smooth };
+            unsafe
+            {
+                fixed (byte* p = texture.pixels)
+                {
+                    var image = new Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+                    gpu.texture = Raylib.LoadTextureFromImage(image);
+                }
+            }
+            texture.backendHandle = gpu;
+            uploads.Add((new WeakReference<Texture2D>(texture), gpu));
+        }
+        if (gpu.smooth != texture.smooth)
+        {
+            gpu.smooth = texture.smooth;
+            Raylib.SetTextureFilter(gpu.texture, texture.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
+        }
+        return gpu;
+    }
+
+    /// <summary>Frees the card's copy of textures the game no longer holds.</summary>
+    private void ReleaseOrphans()
+    {
+        for (int i = uploads.Count - 1; i >= 0; i--)
+        {
+            if (uploads[i].owner.TryGetTarget(out _)) continue;
+            Rlgl.DrawRenderBatchActive();
+            Raylib.UnloadTexture(uploads[i].gpu.texture);
+            uploads.RemoveAt(i);
+        }
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, gpu) in uploads) Raylib.UnloadTexture(gpu.texture);
+        uploads.Clear();
+        atlas.Dispose();
+    }
+
+    public static RlColor ToRl(Color c)
+    {
+        var (r, g, b, a) = c.ToBytes();
+        return new RlColor(r, g, b, a);
+    }
+}

@@ -1,0 +1,163 @@
+using System.Diagnostics;
+using System.Numerics;
+using Raylib_cs;
+using Vorrelin.Engine;
+using Application = Vorrelin.Engine.Application;
+using Color = Vorrelin.Engine.Color;
+
+namespace Vorrelin.Desktop;
+
+/// <summary>
+/// The desktop host: one resizable window with the game's portrait viewport letterboxed in it, the
+/// real clock driving the world, raylib drawing, sound and input. Escape belongs to the game; closing
+/// the window or <see cref="Application.Quit"/> ends the run.
+/// </summary>
+public sealed class DesktopHost : IDisposable
+{
+    public const int DefaultWidth = 540, DefaultHeight = 960;
+    public const string Title = "Vorrelin";
+    public const string CjkFont = "DroidSansFallbackFull.ttf", LatinFont = "NotoSans-Regular.ttf";
+
+    private readonly Viewport viewport = new();
+    private readonly SmokeRun? smoke;
+    private RaylibRenderer renderer = null!;
+    private RaylibInput input = null!;
+    private IAudioDevice audio = new SilentAudioDevice();
+    private bool windowOpen;
+    private int appliedFrameRate = -1;
+
+    private DesktopHost(SmokeRun? smoke) => this.smoke = smoke;
+
+    /// <summary>Opens the window and the devices, registers the scenes and loads the first one.</summary>
+    public static DesktopHost Start(SmokeRun? smoke)
+    {
+        var host = new DesktopHost(smoke);
+        try { host.Open(); }
+        catch { host.Dispose(); throw; }
+        return host;
+    }
+
+    private void Open()
+    {
+        var fonts = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
+        var atlas = new GlyphAtlas(new FontFace(Path.Combine(fonts, CjkFont)), new FontFace(Path.Combine(fonts, LatinFont)));
+
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        var (w, h) = smoke?.window ?? (DefaultWidth, DefaultHeight);
+        Raylib.InitWindow(w, h, Title);
+        if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display with OpenGL 3.3?)");
+        windowOpen = true;
+        Raylib.SetWindowMinSize(180, 320);
+        // Escape is the game's own key; only closing the window quits.
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        var seedWatch = Stopwatch.StartNew();
+        atlas.Seed(SeedCharacters());
+        Console.WriteLine($"[font] {atlas.Describe()} ({seedWatch.ElapsedMilliseconds} ms)");
+
+        renderer = new RaylibRenderer(viewport, atlas);
+        input = new RaylibInput(viewport);
+        audio = RaylibAudio.Open(Console.Out);
+
+        FitViewport();
+        Input.Source = input;
+        Graphics.Renderer = renderer;
+        AudioDevice.Current = audio;
+
+        Vorrelin.Game.GameBoot.RegisterScenes();
+        if (SceneManager.sceneCountInBuildSettings == 0) throw new InvalidOperationException("the game registered no scene");
+        SceneManager.LoadScene(0);
+    }
+
+    private static IEnumerable<int> SeedCharacters()
+    {
+        var assemblies = new[] { typeof(Vorrelin.Game.GameBoot).Assembly.Location, typeof(Runtime).Assembly.Location };
+        return TextSeed.Basic()
+            .Concat(TextSeed.FromAssemblies(assemblies))
+            .Concat(TextSeed.FromTextFiles(Path.Combine(AppContext.BaseDirectory, "assets")))
+            .Distinct();
+    }
+
+    /// <summary>Runs frames until the window closes or the game quits; returns the process exit code.</summary>
+    public int Run()
+    {
+        var clock = Stopwatch.StartNew();
+        int frames = 0;
+        int clickFrames = 0;
+        while (!Raylib.WindowShouldClose() && !Application.quitRequested)
+        {
+            ApplyFrameRate();
+            FitViewport();
+
+            double elapsed = clock.Elapsed.TotalSeconds;
+            bool lastSmokeFrame = smoke != null && elapsed >= smoke.seconds;
+            if (smoke?.click is Vector2 at && clickFrames < 3 && elapsed >= smoke.seconds / 2)
+            {
+                // Held for three frames, then released: a tap.
+                input.ScriptedPress = at;
+                clickFrames++;
+            }
+            else input.ScriptedPress = null;
+
+            input.Update();
+            Runtime.Step(Raylib.GetFrameTime());
+            audio.Update();
+
+            Raylib.BeginDrawing();
+            Raylib.ClearBackground(Raylib_cs.Color.Black);
+            renderer.BeginFrame(Graphics.clearColor);
+            Graphics.Render(renderer);
+            renderer.EndFrame();
+            bool shotOk = !lastSmokeFrame || SaveScreenshot(smoke!.shotPath);
+            Raylib.EndDrawing();
+            frames++;
+
+            if (lastSmokeFrame)
+            {
+                if (!shotOk) return 1;
+                int errors = Runtime.ExceptionCount;
+                var a = renderer.Atlas;
+                Console.WriteLine($"[font] {a.GlyphCount} glyphs on {a.PageCount} pages, {a.Rebuilds} builds, slowest rebuild after start-up {a.SlowestRebuildMs:0.0} ms");
+                Console.WriteLine($"smoke {(errors == 0 ? "ok" : "failed")} frames={frames} exceptions={errors}");
+                return errors == 0 ? 0 : SmokeRun.ExitExceptions;
+            }
+        }
+        return 0;
+    }
+
+    private void FitViewport()
+    {
+        viewport.Fit(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        Screen.SetSize(viewport.Width, viewport.Height);
+    }
+
+    private void ApplyFrameRate()
+    {
+        // Zero or less asks for the platform's default, which on a desktop is the usual 60.
+        int fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
+        if (fps == appliedFrameRate) return;
+        appliedFrameRate = fps;
+        Raylib.SetTargetFPS(fps);
+    }
+
+    private static bool SaveScreenshot(string path)
+    {
+        var dir = Path.GetDirectoryName(path);
+        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
+        var image = Raylib.LoadImageFromScreen();
+        bool ok = Raylib.ExportImage(image, path);
+        Raylib.UnloadImage(image);
+        if (!ok) Console.Error.WriteLine($"smoke: could not write the screenshot to {path}");
+        return ok;
+    }
+
+    public void Dispose()
+    {
+        if (audio is IDisposable a) a.Dispose();
+        audio = new SilentAudioDevice();
+        AudioDevice.Current = audio;
+        renderer?.Dispose();
+        if (windowOpen) { Raylib.CloseWindow(); windowOpen = false; }
+    }
+}

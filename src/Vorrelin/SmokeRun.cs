@@ -1,0 +1,54 @@
+using System.Globalization;
+using System.Numerics;
+
+namespace Vorrelin.Desktop;
+
+/// <summary>
+/// The window smoke test's settings, from the environment: VORRELIN_SMOKE_SECONDS=N runs the real
+/// window for N seconds, saves the last frame to VORRELIN_SMOKE_SHOT (default smoke.png) and exits
+/// (0, or 3 when a component threw). VORRELIN_SMOKE_CLICK="x,y" clicks once at a viewport point
+/// (pixels, y down from the top-left) halfway through; VORRELIN_SMOKE_WINDOW="WxH" opens the window
+/// at another size, to see the letterbox.
+/// </summary>
+public sealed record SmokeRun(double seconds, string shotPath, Vector2? click, (int w, int h)? window)
+{
+    public const int ExitExceptions = 3;
+
+    public static SmokeRun? FromEnvironment()
+    {
+        var secondsText = Environment.GetEnvironmentVariable("VORRELIN_SMOKE_SECONDS");
+        if (string.IsNullOrWhiteSpace(secondsText)) return null;
+        if (!double.TryParse(secondsText, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds <= 0 || seconds > 3600)
+            throw new ArgumentException($"VORRELIN_SMOKE_SECONDS must be a number of seconds (0 to 3600), not '{secondsText}'");
+
+        var shot = Environment.GetEnvironmentVariable("VORRELIN_SMOKE_SHOT");
+        if (string.IsNullOrWhiteSpace(shot)) shot = "smoke.png";
+        shot = Path.GetFullPath(shot);
+        if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+            throw new ArgumentException($"VORRELIN_SMOKE_SHOT must name a .png file, not '{shot}'");
+
+        Vector2? click = null;
+        var clickText = Environment.GetEnvironmentVariable("VORRELIN_SMOKE_CLICK");
+        if (!string.IsNullOrWhiteSpace(clickText))
+        {
+            var parts = clickText.Split(',');
+            if (parts.Length != 2
+                || !float.TryParse(parts[0], NumberStyles.Float, CultureInfo.InvariantCulture, out var x)
+                || !float.TryParse(parts[1], NumberStyles.Float, CultureInfo.InvariantCulture, out var y))
+                throw new ArgumentException($"VORRELIN_SMOKE_CLICK must be 'x,y' in viewport pixels, not '{clickText}'");
+            click = new Vector2(x, y);
+        }
+
+        (int, int)? window = null;
+        var windowText = Environment.GetEnvironmentVariable("VORRELIN_SMOKE_WINDOW");
+        if (!string.IsNullOrWhiteSpace(windowText))
+        {
+            var parts = windowText.ToLowerInvariant().Split('x');
+            if (parts.Length != 2 || !int.TryParse(parts[0], out var w) || !int.TryParse(parts[1], out var h)
+                || w < 100 || h < 100 || w > 8192 || h > 8192)
+                throw new ArgumentException($"VORRELIN_SMOKE_WINDOW must be 'WIDTHxHEIGHT' (100 to 8192), not '{windowText}'");
+            window = (w, h);
+        }
+        return new SmokeRun(seconds, shot, click, window);
+    }
+}
