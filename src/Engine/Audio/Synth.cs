@@ -122,6 +122,7 @@ public sealed class Synth
     }
 
     /// <summary>The samples of one tone.</summary>
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.AggressiveOptimization)]
     public static float[] Render(Tone tone, int sampleRate = DefaultSampleRate)
     {
         var env = tone.Envelope;

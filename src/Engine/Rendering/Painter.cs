@@ -21,7 +21,15 @@ public readonly struct PaintBrush
         hasMid = mid.HasValue;
         c2 = mid.HasValue ? Premultiply(mid.Value) : default;
         this.p0 = p0; this.p1 = p1; this.radius = radius;
+        // t = gx x + gy y + g0 runs 0..1 from p0 to p1 along the gradient.
+        var d = p1 - p0;
+        float len2 = d.LengthSquared();
+        gx = len2 <= 0 ? 0 : d.X / len2;
+        gy = len2 <= 0 ? 0 : d.Y / len2;
+        g0 = -(gx * p0.X + gy * p0.Y);
     }
+
+    private readonly float gx, gy, g0;
 
     public static PaintBrush Solid(Color c) => new(Kind.Solid, c, c, null, default, default, 0);
 
@@ -46,12 +54,7 @@ public readonly struct PaintBrush
     {
         if (kind == Kind.Solid) return c0;
         float t;
-        if (kind == Kind.Linear)
-        {
-            var d = p1 - p0;
-            float len2 = d.LengthSquared();
-            t = len2 <= 0 ? 0 : ((x - p0.X) * d.X + (y - p0.Y) * d.Y) / len2;
-        }
+        if (kind == Kind.Linear) t = gx * x + gy * y + g0;
         else
         {
             float dx = x - p0.X, dy = y - p0.Y;
@@ -73,7 +76,7 @@ public readonly struct PaintBrush
 public sealed class Painter
 {
     public readonly int width, height;
-    private readonly float[] px; // premultiplied RGBA, rows top-down
+    private readonly Vector4[] px; // premultiplied RGBA per pixel, rows top-down
     private Texture2D? texture;
     private bool dirty = true;
 
@@ -82,15 +85,16 @@ public sealed class Painter
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a painter needs a size");
         this.width = width;
         this.height = height;
-        px = new float[width * height * 4];
+        px = new Vector4[width * height];
     }
 
     // ---- whole picture ----
 
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Painter Clear(Color color = default)
     {
         var c = PaintBrush.Solid(color).c0;
-        for (int i = 0; i < px.Length; i += 4) { px[i] = c.X; px[i + 1] = c.Y; px[i + 2] = c.Z; px[i + 3] = c.W; }
+        Array.Fill(px, c);
         dirty = true;
         return this;
     }
@@ -192,6 +196,7 @@ public sealed class Painter
     /// A soft round glow: full colour at the centre fading to nothing at <paramref name="radius"/>;
     /// a larger <paramref name="falloff"/> makes a tighter core.
     /// </summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Painter GlowDot(float cx, float cy, float radius, Color color, float falloff = 2f)
     {
         if (radius <= 0) return this;
@@ -208,7 +213,7 @@ public sealed class Painter
                 float dx = x + 0.5f - cx;
                 float q = 1 - (dx * dx + dy * dy) * inv;
                 if (q <= 0) continue;
-                Blend((row + x) * 4, c, falloff == 1 ? q : MathF.Pow(q, falloff));
+                Blend(row + x, c, falloff == 1 ? q : falloff == 2 ? q * q : MathF.Pow(q, falloff));
             }
         }
         dirty = true;
@@ -221,28 +226,33 @@ public sealed class Painter
     public Color GetPixel(int x, int y)
     {
         if ((uint)x >= (uint)width || (uint)y >= (uint)height) return Color.clear;
-        int i = (y * width + x) * 4;
-        float a = px[i + 3];
-        if (a <= 0) return Color.clear;
-        return new Color(px[i] / a, px[i + 1] / a, px[i + 2] / a, a);
+        var v = px[y * width + x];
+        if (v.W <= 0) return Color.clear;
+        return new Color(v.X / v.W, v.Y / v.W, v.Z / v.W, v.W);
     }
 
     /// <summary>The picture as a texture; later calls return the same texture, updated if painted since.</summary>
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     public Texture2D ToTexture(string name = "")
     {
         texture ??= new Texture2D(width, height, name);
         if (name.Length > 0) texture.name = name;
         if (!dirty) return texture;
         var bytes = texture.pixels;
-        for (int i = 0; i < px.Length; i += 4)
+        var max = new Vector4(255f);
+        var half = new Vector4(0.5f);
+        for (int p = 0, i = 0; p < px.Length; p++, i += 4)
         {
-            float a = px[i + 3];
+            var v = px[p];
+            float a = v.W;
             if (a <= 0) { bytes[i] = bytes[i + 1] = bytes[i + 2] = bytes[i + 3] = 0; continue; }
-            float inv = 1f / a;
-            bytes[i] = ToByte(px[i] * inv);
-            bytes[i + 1] = ToByte(px[i + 1] * inv);
-            bytes[i + 2] = ToByte(px[i + 2] * inv);
-            bytes[i + 3] = ToByte(a);
+            // Back to straight alpha, scaled to bytes and rounded, all four channels at once.
+            float k = 255f / a;
+            var q = Vector4.Clamp(new Vector4(v.X * k, v.Y * k, v.Z * k, a * 255f), Vector4.Zero, max) + half;
+            bytes[i] = (byte)q.X;
+            bytes[i + 1] = (byte)q.Y;
+            bytes[i + 2] = (byte)q.Z;
+            bytes[i + 3] = (byte)q.W;
         }
         texture.Apply();
         dirty = false;
@@ -255,9 +265,6 @@ public sealed class Painter
     /// </summary>
     public Sprite ToSprite(string name, float pixelsPerUnit = 100f, Vector2? pivot = null, Vector4 border = default, Rect? region = null) =>
         new(name, ToTexture(name), region, pivot, pixelsPerUnit, border);
-
-    [MethodImpl(MethodImplOptions.AggressiveInlining)]
-    private static byte ToByte(float v) => (byte)(Math.Clamp(v, 0, 1) * 255f + 0.5f);
 
     // ---- shared stock pictures ----
 
@@ -292,8 +299,12 @@ public sealed class Painter
     {
         /// <summary>Signed distance in pixels from the shape's edge; negative inside.</summary>
         float Distance(float x, float y);
+        /// <summary>How far a distance may be trusted as a free run: 1 for exact distances, less for estimates.</summary>
+        float Step { get; }
     }
 
+    // Start-up painting runs once: compile it optimised at once rather than tier up mid-way.
+    [MethodImpl(MethodImplOptions.AggressiveOptimization)]
     private void Raster<T>(in T shape, float minX, float minY, float maxX, float maxY, in PaintBrush brush) where T : struct, IShape
     {
         int x0 = Math.Max(0, (int)MathF.Floor(minX) - 1), x1 = Math.Min(width, (int)MathF.Ceiling(maxX) + 1);
@@ -305,13 +316,24 @@ public sealed class Painter
         {
             float fy = y + 0.5f;
             int row = y * width;
-            for (int x = x0; x < x1; x++)
+            for (int x = x0; x < x1;)
             {
                 float fx = x + 0.5f;
-                float cover = 0.5f - shape.Distance(fx, fy);
-                if (cover <= 0) continue;
-                if (cover > 1) cover = 1;
-                Blend((row + x) * 4, solid ? c : brush.At(fx, fy), cover);
+                float d = shape.Distance(fx, fy);
+                // A distance changes by at most one per pixel, so a pixel deep inside or far outside
+                // vouches for its neighbours: fill or skip them without measuring.
+                int run = d < -0.5f || d > 0.5f ? Math.Max(1, (int)((MathF.Abs(d) - 0.5f) * shape.Step)) : 1;
+                int end = Math.Min(x1, x + run);
+                if (d >= 0.5f) { x = end; continue; }
+                if (d <= -0.5f)
+                {
+                    if (!solid) for (; x < end; x++) Blend(row + x, brush.At(x + 0.5f, fy), 1);
+                    else if (c.W >= 1) for (; x < end; x++) px[row + x] = c;
+                    else for (; x < end; x++) { ref var q = ref px[row + x]; q = c + q * (1 - c.W); }
+                    continue;
+                }
+                Blend(row + x, solid ? c : brush.At(fx, fy), 0.5f - d);
+                x++;
             }
         }
         dirty = true;
@@ -322,11 +344,8 @@ public sealed class Painter
     {
         float a = c.W * cover;
         if (a <= 0) return;
-        float keep = 1 - a;
-        px[i] = c.X * cover + px[i] * keep;
-        px[i + 1] = c.Y * cover + px[i + 1] * keep;
-        px[i + 2] = c.Z * cover + px[i + 2] * keep;
-        px[i + 3] = a + px[i + 3] * keep;
+        ref var d = ref px[i];
+        d = c * cover + d * (1 - a);
     }
 
     /// <summary>Turns a filled shape's distance into an inside stroke (thickness &gt; 0) or leaves it.</summary>
@@ -336,6 +355,8 @@ public sealed class Painter
 
     private readonly struct RoundBox(float cx, float cy, float hx, float hy, float radius, float stroke) : IShape
     {
+        public float Step => 1f;
+
         private readonly float r = Math.Clamp(radius, 0, MathF.Min(hx, hy));
 
         public float Distance(float x, float y)
@@ -349,6 +370,8 @@ public sealed class Painter
 
     private readonly struct Ellipse(float cx, float cy, float rx, float ry, float ring) : IShape
     {
+        public float Step => rx == ry ? 1f : 0.5f * MathF.Min(rx, ry) / MathF.Max(rx, ry);
+
         public float Distance(float x, float y)
         {
             float px = x - cx, py = y - cy, d;
@@ -368,6 +391,8 @@ public sealed class Painter
 
     private readonly struct Segment(float ax, float ay, float bx, float by, float half, bool round) : IShape
     {
+        public float Step => 1f;
+
         public float Distance(float x, float y)
         {
             float pax = x - ax, pay = y - ay, bax = bx - ax, bay = by - ay;
@@ -390,6 +415,8 @@ public sealed class Painter
 
     private readonly struct Polygon(Vector2[] v, float stroke) : IShape
     {
+        public float Step => 1f;
+
         public float Distance(float x, float y)
         {
             var p = new Vector2(x, y);
