@@ -1,0 +1,106 @@
+namespace Vorrelin.Game;
+
+/// <summary>
+/// Where strategies meet the battle: the battle-wide switches and numbers that strategy abilities set
+/// and the battle rules read (attack modes, kill rewards, the execute threshold, boss bonus damage,
+/// revives, the move budget, revenge), and the dispatch of casts and per-round effects to the
+/// abilities. One per battle scene, so every battle starts with every switch off and every value 0.
+///
+/// The ability registry comes with the strategies: until then no strategy id has an ability, which is
+/// exactly how the battle treats an id without one (nothing marked, unusable, a cast fails, no
+/// per-round effect).
+/// </summary>
+public sealed class GameBuffer : MonoSingleton<GameBuffer>
+{
+    /// <summary>Pierce mode of player basic strikes.</summary>
+    public bool AtkType1;
+    /// <summary>Pierce length, clamped to 1..4 at use; the strike reaches one cell more.</summary>
+    public int AtkType1Value;
+    /// <summary>Chase mode.</summary>
+    public bool AtkType2;
+    /// <summary>Chases per strike.</summary>
+    public int AtkType2Value;
+    /// <summary>Swap mode.</summary>
+    public bool AtkType3;
+    /// <summary>Player round strike this round.</summary>
+    public bool AtkType4;
+    /// <summary>Damage of the round strike (kept, overwritten at each activation).</summary>
+    public int AtkType4Value;
+    /// <summary>Lightning this round.</summary>
+    public bool AtkType5;
+    /// <summary>Bolts this round.</summary>
+    public int AtkType5Time;
+    /// <summary>Damage per bolt.</summary>
+    public int AtkType5Value;
+    /// <summary>Kills per 1 hp of healing for every player unit.</summary>
+    public int KillRecoverHP;
+    /// <summary>Kills not yet turned into healing.</summary>
+    public int KillRecCounter;
+    /// <summary>A non-player unit left at or below this hp by a player's hit is finished off.</summary>
+    public int KillLimitCount;
+    /// <summary>Heal for every player unit after each successful cast (this round).</summary>
+    public int ActiveRecoverHP;
+    /// <summary>Attack gain for every player unit after each successful cast (this round).</summary>
+    public int ActiveAddAtk;
+    /// <summary>Extra damage of every player hit on a boss.</summary>
+    public int BossExtraGetDamage;
+    /// <summary>Revives left.</summary>
+    public int ReviveTimes;
+    public int ReviveHp;
+    public int ReviveDmg;
+    /// <summary>Extra move budget of player units.</summary>
+    public int MoveTimes;
+    /// <summary>A player unit that loses hp makes every enemy lose as much.</summary>
+    public bool HitRevenge;
+    /// <summary>Prefix of the ability class names.</summary>
+    public string headTxt = "Ability";
+
+    /// <summary>Switches an attack mode on: 1 pierce, 2 chase, 3 swap, 4 round strike, 5 lightning, 6 revenge.</summary>
+    public void SetAtkType(int i, int ext)
+    {
+        switch (i)
+        {
+            case 1: AtkType1 = true; AtkType1Value = ext; break;
+            case 2: AtkType2 = true; AtkType2Value = ext; break;
+            case 3: AtkType3 = true; break;
+            case 4: AtkType4 = true; AtkType4Value = ext; break;
+            case 5: AtkType5 = true; AtkType5Time++; AtkType5Value = ext; break;
+            case 6: HitRevenge = true; break;
+        }
+    }
+
+    /// <summary>A strategy cast; true only when it happened (the card is then used up). No ability yet: false.</summary>
+    public bool UseItem(string id, List<int> data) => false;
+
+    /// <summary>The cells the strategy would work on while its card is dragged; null without an ability.</summary>
+    public List<Vector2Int>? PlaceMarkBuffer(string id) => null;
+
+    /// <summary>Whether the strategy can be cast now; false without an ability.</summary>
+    public bool BufferAvailableCheck(string id) => false;
+
+    /// <summary>The per-round effect of an owned passive strategy; nothing without an ability.</summary>
+    public void AutoRunAbility(string id, List<int> data) { }
+
+    /// <summary>Round over: the per-round switches and values back to rest.</summary>
+    public void RoundOver()
+    {
+        AtkType4 = false;
+        AtkType5 = false;
+        ActiveRecoverHP = 0;
+        ActiveAddAtk = 0;
+        AtkType5Time = 0;
+        AtkType5Value = 0;
+    }
+
+    /// <summary>Permanent attack bonus of player units.</summary>
+    public int PlayerUnitStartExtraDamage() =>
+        WarCtrData.Debug_TestMode || !DataFlowAdapter.IsInitialized ? 0 : DataFlowAdapter.Instance.GetExtraAtk();
+
+    /// <summary>Permanent health bonus of player units.</summary>
+    public int PlayerUnitStartExtraHp() =>
+        WarCtrData.Debug_TestMode || !DataFlowAdapter.IsInitialized ? 0 : DataFlowAdapter.Instance.GetExtraHealth();
+
+    /// <summary>Extra units of the starting army.</summary>
+    public int PlayerUnitStartExtraUnits() =>
+        WarCtrData.Debug_TestMode || !DataFlowAdapter.IsInitialized ? 0 : DataFlowAdapter.Instance.GetBaseArmy();
+}
