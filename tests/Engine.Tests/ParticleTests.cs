@@ -25,6 +25,7 @@ public class ParticleTests
         e.Play();
         host.Step();
         Assert.Equal(5, e.particleCount);
+        e.Play(); // still emitting: no restart, no second opening burst
         host.StepSeconds(0.5f);
         Assert.Equal(8, e.particleCount);
         host.StepSeconds(0.25f);
@@ -33,6 +34,9 @@ public class ParticleTests
         Assert.Equal(11, e.particleCount);
         Assert.False(e.isEmitting);
         Assert.True(e.isPlaying); // its particles still live
+        e.Play(); // over: a new session opens with its burst
+        host.Step();
+        Assert.Equal(16, e.particleCount);
 
         var loop = Emitter("loop");
         loop.duration = 0.5f;

@@ -89,7 +89,8 @@ public sealed class AudioSource : Component
     {
         pending = false;
         StopVoice();
-        if (clip == null) return;
+        // A disabled source stays quiet: its disable would never stop the voice.
+        if (clip == null || !isActiveAndEnabled) return;
         SyncDevice();
         voice = DevicePlay(clip, VoiceVolume(1), pitchValue, loop);
         mixerVersion = AudioMixer.Default.version;
@@ -100,6 +101,7 @@ public sealed class AudioSource : Component
     {
         if (!(delay > 0)) { Play(); return; }
         StopVoice();
+        if (!isActiveAndEnabled) return;
         pending = true;
         pendingDelay = delay;
     }

@@ -138,9 +138,13 @@ public sealed class ParticleEmitter : Renderer
         ParticleRunner.Instance.Remove(this);
     }
 
-    /// <summary>Starts a session from its beginning (a running one restarts its clock; live particles stay).</summary>
+    /// <summary>
+    /// Starts a session from its beginning. While it still emits, a second Play changes nothing; once its
+    /// emission is over (or stopped) Play starts it afresh, leaving the particles that still live.
+    /// </summary>
     public void Play()
     {
+        if (session && emitting) return;
         session = true;
         emitting = true;
         sessionTime = 0;
