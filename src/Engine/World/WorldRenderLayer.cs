@@ -83,7 +83,7 @@ public sealed class WorldRenderLayer : IRenderLayer
 
     public int Order => 0;
 
-    /// <summary>Renderers drawn in the last frame, in draw order; for tests and debugging.</summary>
+    /// <summary>How many renderers the last frame drew; for tests and debugging.</summary>
     public int lastDrawCount { get; private set; }
 
     internal static void EnsureRegistered()

@@ -64,6 +64,6 @@ public sealed class WorldText : Renderer
         var anchor = view.ToPixels(new Vector2(p.X, p.Y));
         var topLeft = anchor - new Vector2(layout.width * pxPerLayout * alignment.HorizontalFraction(),
             layout.height * pxPerLayout * alignment.VerticalFraction());
-        RichTextLayout.Draw(renderer, layout, topLeft, pxPerLayout, color.a);
+        RichTextLayout.Draw(renderer, layout, topLeft, pxPerLayout, Math.Clamp(color.a, 0, 1));
     }
 }
