@@ -34,8 +34,10 @@ public sealed class RoundMoveLooper : MonoSingleton<RoundMoveLooper>
         base.Awake();
         if (!IsAlive) return;
         fsm = new StateMachine<MoveFlowStates>(this);
-        Runtime.FindFirst<MainSceneAdjuster>()?.Fit();
     }
+
+    // The scene wires the adjuster's border after the components are made; fit it before the first frame.
+    protected override void Start() => Runtime.FindFirst<MainSceneAdjuster>()?.Fit();
 
     protected override void Update()
     {

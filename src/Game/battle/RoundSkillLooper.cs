@@ -39,8 +39,10 @@ public sealed class RoundSkillLooper : MonoSingleton<RoundSkillLooper>
         base.Awake();
         if (!IsAlive) return;
         fsm = new StateMachine<SkillFlowStates>(this);
-        Runtime.FindFirst<MainSceneAdjuster>()?.Fit();
     }
+
+    // The scene wires the adjuster's border after the components are made; fit it before the first frame.
+    protected override void Start() => Runtime.FindFirst<MainSceneAdjuster>()?.Fit();
 
     protected override void Update()
     {

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Vorrelin.Engine;
+
+namespace Vorrelin.Game;
+
+/// <summary>
+/// Turns one-finger swipes into board directions, keeps the last one for 0.3 s of game time and offers
+/// it every frame to the battle, which takes it only while it waits for input. A swipe made while the
+/// board is still moving is therefore not lost if the battle is ready in time. Leaving the input phase
+/// drops the kept swipe, so one swipe moves the board at most once.
+/// </summary>
+public sealed class GameInputChecker : Component
+{
+    /// <summary>How long a swipe is kept, in seconds of game time.</summary>
+    public const float BufferTime = 0.3f;
+    /// <summary>Swipes are not read for this long after the battle's input block last changed.</summary>
+    public const float LockTime = 0.5f;
+    /// <summary>Travel a swipe needs on one axis, as a share of the screen height.</summary>
+    public const float MinTravel = 0.04f;
+
+    /// <summary>Where the current touch began (screen pixels).</summary>
+    public Vector3 fp;
+    /// <summary>The latest position of the current touch.</summary>
+    public Vector3 lp;
+    /// <summary>Game time of the last recognised swipe.</summary>
+    public float lastInputTime = -1;
+    /// <summary>The last recognised direction.</summary>
+    public Vector2Int lastInput;
+
+    private GameAdapter? subscribedTo;
+
+    protected override void OnEnable() => Subscribe();
+
+    // The battle facade may be made after this component; take the event once it exists.
+    protected override void Start() => Subscribe();
+
+    protected override void OnDisable()
+    {
+        if (subscribedTo != null) subscribedTo.roundInputOverDelegate -= StopBuffer;
+        subscribedTo = null;
+    }
+
+    private void Subscribe()
+    {
+        if (subscribedTo != null || !GameAdapter.IsInitialized) return;
+        subscribedTo = GameAdapter.Instance;
+        subscribedTo.roundInputOverDelegate += StopBuffer;
+    }
+
+    /// <summary>Drops a kept swipe.</summary>
+    public void StopBuffer() => lastInputTime = -100;
+
+    protected override void Update()
+    {
+        var adapter = GameAdapter.IsInitialized ? GameAdapter.Instance : null;
+        if (adapter != null && Time.time < adapter.lastStopTime + LockTime)
+        {
+            fp = lp;
+            return;
+        }
+
+        var dir = Vector2Int.zero;
+        if (Input.touchCount == 1)
+        {
+            var touch = Input.GetTouch(0);
+            var pos = new Vector3(touch.position, 0);
+            switch (touch.phase)
+            {
+                case TouchPhase.Began:
+                    fp = lp = pos;
+                    break;
+                case TouchPhase.Moved:
+                    lp = pos;
+                    break;
+                case TouchPhase.Ended:
+                    lp = pos;
+                    dir = InputToDir(lp, fp, Screen.height * MinTravel);
+                    break;
+            }
+        }
+        if (dir != Vector2Int.zero)
+        {
+            lastInputTime = Time.time;
+            lastInput = dir;
+        }
+
+        if (Time.time - lastInputTime < BufferTime && PassesTutorial(lastInput) && GameRoundCtr.IsInitialized)
+            GameRoundCtr.Instance.InputModular(lastInput);
+    }
+
+    private static bool PassesTutorial(Vector2Int input) =>
+        !DataFlowAdapter.IsInitialized || DataFlowAdapter.Instance.CheckBeginnerInput(input);
+
+    /// <summary>
+    /// The direction of a swipe from <paramref name="startPos"/> to <paramref name="curPos"/>: none unless
+    /// one axis travelled more than <paramref name="minDis"/>; the longer axis wins, a tie goes vertical.
+    /// Screen y grows upward, so up is toward the boss.
+    /// </summary>
+    public static Vector2Int InputToDir(Vector3 curPos, Vector3 startPos, float minDis)
+    {
+        float dx = MathF.Abs(curPos.X - startPos.X);
+        float dy = MathF.Abs(curPos.Y - startPos.Y);
+        if (dx <= minDis && dy <= minDis) return Vector2Int.zero;
+        if (dx > dy) return curPos.X > startPos.X ? Vector2Int.right : Vector2Int.left;
+        return curPos.Y > startPos.Y ? Vector2Int.up : Vector2Int.down;
+    }
+}
