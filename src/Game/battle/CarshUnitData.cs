@@ -248,17 +248,50 @@ public sealed class CarshUnitData : Component
         basicDamage = Math.Clamp(basicDamage, 0, StatMax);
     }
 
-    // ---- hooks into the rest of the battle, wired as those pieces land ----
+    // ---- the rest of the battle, as this record meets it ----
 
-    private static int CurrentTurn => 0;
-    private static Vector2Int CurrentInputDir => Vector2Int.zero;
-    private static int PlayerExtraMoves => 0;
+    /// <summary>The decision object of a boss, the thief or the locker (none for other kinds).</summary>
+    public UnitBrain? brain;
 
-    private void MakeBrain() { }
-    private void BrainGetHit(CarshUnit attacker) { }
-    private void Revenge(int damage) { }
-    private static void PlayCue(int cue) { }
-    private void BossRushDeath() { }
-    private void ShowDeathNow() { }
-    private void GenerateSkill() { }
+    private static int CurrentTurn => GameRoundCtr.IsInitialized ? GameRoundCtr.Instance.turn : 0;
+    private static Vector2Int CurrentInputDir => GameRoundCtr.IsInitialized ? GameRoundCtr.Instance.inputDir : Vector2Int.zero;
+    private static int PlayerExtraMoves => GameBuffer.IsInitialized ? GameBuffer.Instance.MoveTimes : 0;
+
+    /// <summary>A fresh brain of the class "BossBrain" + type, or the plain brain when there is none.</summary>
+    private void MakeBrain()
+    {
+        var type = TypeRegistry.Find<UnitBrain>("BossBrain" + (int)unit.uTp);
+        brain = type == null ? new UnitBrain(unit) : (UnitBrain)Activator.CreateInstance(type, unit)!;
+    }
+
+    private void BrainGetHit(CarshUnit attacker) => brain?.GetHit(attacker);
+
+    /// <summary>Revenge: every enemy (the boss too, papers not) loses what this player unit lost.</summary>
+    private static void Revenge(int damage)
+    {
+        if (!GameBuffer.IsInitialized || !GameBuffer.Instance.HitRevenge || !GameCache.IsInitialized) return;
+        foreach (var enemy in GameCache.Instance.GetAvailableUnits(false, true, false, 1))
+            CarshDataCenter.LoseHP(enemy, damage, true, true);
+    }
+
+    private static void PlayCue(int cue)
+    {
+        if (TempAudioFilter.IsInitialized) TempAudioFilter.Instance.PlayAudio(cue);
+    }
+
+    /// <summary>In the boss rush every death may be the boss's, which brings the next boss at once.</summary>
+    private static void BossRushDeath()
+    {
+        if (!GameRoundCtr.IsInitialized) return;
+        var round = GameRoundCtr.Instance;
+        if (round.curLevel == 11 && round.levelCtr != null) round.levelCtr.RoundOver();
+    }
+
+    private void ShowDeathNow()
+    {
+        var ev = new FlowDieEv { skillOrder = 0, unit = unit };
+        ev.ExecuteUpdate();
+    }
+
+    private void GenerateSkill() => GenSkillEnv.GenerateSkill(unit);
 }

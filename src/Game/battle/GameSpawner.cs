@@ -34,4 +34,53 @@ public sealed class GameSpawner : Component
         GameCache.Instance.FreshPosMap();
         return unit;
     }
+
+    /// <summary>A unit on <paramref name="pos"/> with the given hp and base attack; false when the cell is not an empty board cell.</summary>
+    public bool SpawnUnitInTargetPos(UnitType tp, WarCamp camp, int hp, int damage, Vector2Int pos) =>
+        SpawnUnitInTargetPos(tp, camp, hp, damage, pos, out _);
+
+    public bool SpawnUnitInTargetPos(UnitType tp, WarCamp camp, int hp, int damage, Vector2Int pos, out CarshUnit unit)
+    {
+        unit = null!;
+        if (GameCache.Instance.GetUnitID(pos) != 0) return false;
+        unit = CarshUnitSpawn(pos, camp, tp);
+        unit.data.SetBasicData(hp, damage);
+        return true;
+    }
+
+    /// <summary>As <see cref="SpawnUnitInTargetPos(UnitType, WarCamp, int, int, Vector2Int)"/> on a random empty cell.</summary>
+    public bool SpawnUnitRandomPos(UnitType tp, WarCamp camp, int hp, int damage, out CarshUnit unit)
+    {
+        unit = null!;
+        if (!GameCache.Instance.GetRandomEmptyPos(out var pos)) return false;
+        return SpawnUnitInTargetPos(tp, camp, hp, damage, pos, out unit);
+    }
+
+    /// <summary>The opening army: one swordsman plus the extra starting units, then the neutral blocks.</summary>
+    public void StartSpawnPlayer(UnitType tp, int hp, int dmg)
+    {
+        int n = StartExtraUnits + 1;
+        for (int i = 0; i < n; i++)
+        {
+            if (!GameCache.Instance.GetRandomEmptyPos(out var pos)) continue;
+            CarshUnitSpawn(pos, WarCamp.Player, UnitType.Sword_0);
+        }
+        SpawnNeutral(tp, hp, dmg);
+    }
+
+    /// <summary>One or two neutral blocks; a second one only when it is more than 1.9 cells from the first.</summary>
+    public void SpawnNeutral(UnitType utp, int hp, int dmg)
+    {
+        int count = Rand.Range(1, 3);
+        var first = Vector2Int.zero;
+        for (int i = 0; i < count; i++)
+        {
+            if (!GameCache.Instance.GetRandomEmptyPos(out var cell)) continue;
+            if (i == 0) first = cell;
+            else if (Vector2Int.Distance(cell, first) <= 1.9f) continue;
+            SpawnUnitInTargetPos(utp, WarCamp.Neutral, hp, dmg, cell);
+        }
+    }
+
+    private static int StartExtraUnits => GameBuffer.IsInitialized ? GameBuffer.Instance.PlayerUnitStartExtraUnits() : 0;
 }

@@ -46,8 +46,8 @@ public static class HelperV2
         switch (unit.camp)
         {
             case WarCamp.Player:
-                hp = Player_HP;
-                dmg = Player_DMG;
+                hp = Player_HP + (GameBuffer.IsInitialized ? GameBuffer.Instance.PlayerUnitStartExtraHp() : 0);
+                dmg = Player_DMG + (GameBuffer.IsInitialized ? GameBuffer.Instance.PlayerUnitStartExtraDamage() : 0);
                 break;
             case WarCamp.Neutral:
                 moveType = 2;
@@ -59,8 +59,78 @@ public static class HelperV2
                     UnitType.Emy_Shield => 1,
                     _ => 0,
                 };
+                if (WarUnitHelper.UnitTpIsBoss(unit.uTp)) BossMap(out hp, out dmg);
+                else
+                {
+                    hp = 1;
+                    dmg = 1;
+                    Emy_Base_Map(unit.uTp, out hp, out dmg);
+                    int level = CurLevel;
+                    if (level == 11)
+                    {
+                        int bonus = Turn / 20;
+                        hp += bonus;
+                        dmg += bonus;
+                    }
+                    if (level == 0)
+                    {
+                        hp = 2;
+                        dmg = 1;
+                    }
+                }
                 break;
         }
         unit.data.SetBasicData(hp, dmg, moveType);
     }
+
+    /// <summary>The boss's stats: fixed in the tutorial, by level on levels 1..10, by stage in the rush.</summary>
+    public static void BossMap(out int hp, out int dmg)
+    {
+        int level = CurLevel;
+        if (level < 1)
+        {
+            hp = 5;
+            dmg = 5;
+            return;
+        }
+        var table = Table;
+        if (level == 11)
+        {
+            int row = TableRow(ModeTurn);
+            hp = table.BossCell(row, 2);
+            dmg = table.BossCell(row, 3);
+            return;
+        }
+        int r = TableRow(level - 1);
+        hp = table.BossCell(r, 0);
+        dmg = table.BossCell(r, 1);
+    }
+
+    /// <summary>A non-boss enemy's stats: its kind's row (the last row of that kind; row 0 when absent), the level's column.</summary>
+    public static void Emy_Base_Map(UnitType unitType, out int hp, out int dmg)
+    {
+        int level = CurLevel;
+        if (level == 0)
+        {
+            hp = 1;
+            dmg = 1;
+            return;
+        }
+        var table = Table;
+        int column = TableRow(level == 11 ? ModeTurn : level - 1);
+        int row = table.UTP.LastIndexOf((int)unitType);
+        if (row < 0) row = 0;
+        (dmg, hp) = table.UnitCell(row, column);
+    }
+
+    // The tables hold ten levels and ten rush stages; anything past them reads the last.
+    private static int TableRow(int index) => Math.Clamp(index, 0, EnemyData.Levels - 1);
+
+    private static EnemyData Table =>
+        GameAdapter.IsInitialized && GameAdapter.Instance.EnemyData != null ? GameAdapter.Instance.EnemyData : EnemyData.Shipped;
+
+    private static int CurLevel => GameRoundCtr.IsInitialized ? GameRoundCtr.Instance.curLevel : 0;
+    private static int Turn => GameRoundCtr.IsInitialized ? GameRoundCtr.Instance.turn : 0;
+    private static int ModeTurn =>
+        GameRoundCtr.IsInitialized && GameRoundCtr.Instance.levelCtr is LevelFlowCtr11 rush ? rush.ModeTurn : 0;
 }

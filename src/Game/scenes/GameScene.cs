@@ -1,0 +1,114 @@
+using System.Numerics;
+using Vorrelin.Engine;
+
+namespace Vorrelin.Game;
+
+/// <summary>
+/// The battle scene, composed in code as the editor would have wired it: the camera rig, the battle's
+/// managers (facade, state machine, grid, loopers, strategy state, sounds, overlay, effects), the
+/// spawner with the unit template, the one boss object above the board, the swipe reader and the
+/// placeholder board. Until the title menu exists the scene starts a level itself (level 1).
+/// </summary>
+public static class GameScene
+{
+    public const string Name = "Game";
+
+    /// <summary>Where the boss object stands: its rounded position is the boss-area cell (2, 4).</summary>
+    public static readonly Vector3 BossPosition = new(1.5f, 4f, 0);
+
+    /// <summary>The centre of the four boss rows (cells y 4..7 are drawn from y 4 to y 8).</summary>
+    public static readonly Vector3 BossAreaCentre = new(1.5f, 6f, 0);
+
+    /// <summary>Where the camera rests: the board and the boss rows, with room for the HUD.</summary>
+    public static readonly Vector3 CameraRest = new(1.5f, 4.1f, -10f);
+
+    /// <summary>The level the scene starts once it is up; null to wait for someone to call the facade's game start.</summary>
+    public static int? LevelToStart = 1;
+
+    public static int Register() => SceneManager.Register(Name, Build);
+
+    /// <summary>Builds the scene. A fault in the enemy tables stops here, naming the file, line and cell.</summary>
+    public static void Build()
+    {
+        var enemyData = EnemyData.Shipped;
+
+        // Camera rig: the main camera follows the live virtual camera; dragging the view raises the drag camera.
+        var camGo = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        camGo.transform.position = CameraRest;
+        var cam = camGo.AddComponent<Camera>();
+        cam.orthographicSize = 5.2f;
+        cam.backgroundColor = PlaceholderArt.Backdrop;
+        var origin = new GameObject("CM OriginCam");
+        origin.transform.position = CameraRest;
+        var originCam = origin.AddComponent<VirtualCamera>();
+        originCam.priority = 10;
+        originCam.orthographicSize = cam.orthographicSize;
+        var drag = new GameObject("CM DragCam");
+        drag.transform.position = CameraRest;
+        var dragCam = drag.AddComponent<VirtualCamera>();
+        dragCam.priority = 5;
+        dragCam.orthographicSize = cam.orthographicSize;
+
+        // The board's frame first: both loopers fit it when they are made.
+        var board = new GameObject("Board");
+        PlaceholderBoard.Build(board.transform, GameRoundCtr.mapSize);
+        var frame = new GameObject("Frame", board.transform);
+        frame.transform.localPosition = new Vector3(0, 0.5f, 0);
+        var border = PlaceholderArt.Sprite(frame.transform, "Border", PlaceholderArt.Rim, Vector3.Zero,
+            new Vector2(4, 4), PlaceholderArt.NeutralRim, -105);
+        var adjuster = board.AddComponent<MainSceneAdjuster>();
+        adjuster.border = border;
+
+        // The battle's managers. The facade comes first: the others subscribe to its events.
+        var battle = new GameObject("Battle");
+        var adapter = battle.AddComponent<GameAdapter>();
+        adapter.EnemyData = enemyData;
+        battle.AddComponent<GameTheme>();
+        var cache = battle.AddComponent<GameCache>();
+        battle.AddComponent<GameBuffer>();
+        var move = battle.AddComponent<RoundMoveLooper>();
+        var skill = battle.AddComponent<RoundSkillLooper>();
+        battle.AddComponent<TempAudioFilter>();
+        battle.AddComponent<GroundEffect>();
+        battle.AddComponent<DamagePopup>();
+        battle.AddComponent<HitEffect>();
+        battle.AddComponent<DieEffect>();
+        battle.AddComponent<DataFlowAdapter>();
+
+        // The spawner sits at the origin, so a unit's local position is its cell. It needs the boss
+        // before it wakes, as the editor would have set it.
+        var spawnerGo = new GameObject("Spawner");
+        spawnerGo.SetActive(false);
+        var spawner = spawnerGo.AddComponent<GameSpawner>();
+        spawner.prefab = UnitTemplate.Create;
+        spawner.Boss = UnitTemplate.CreateBoss(spawnerGo.transform, BossPosition, BossAreaCentre);
+        spawnerGo.SetActive(true);
+
+        var round = battle.AddComponent<GameRoundCtr>();
+        round.cache = cache;
+        round.spawner = spawner;
+        round.roundMove = move;
+        round.roundSkill = skill;
+
+        var input = new GameObject("Input");
+        input.AddComponent<GameInputChecker>();
+        var camControl = input.AddComponent<CameraContol>();
+        camControl.dragCam = dragCam;
+        camControl.originCam = originCam;
+        camControl.yAxisClamp = new Vector2(CameraRest.Y - 2f, CameraRest.Y + 1.5f);
+
+        battle.AddComponent<GameSceneBoot>();
+    }
+}
+
+/// <summary>
+/// Stands in for the screens that will start battles: before its first frame it starts
+/// <see cref="GameScene.LevelToStart"/> through the facade.
+/// </summary>
+public sealed class GameSceneBoot : Component
+{
+    protected override void Start()
+    {
+        if (GameScene.LevelToStart is int level) GameAdapter.Instance.GameStart(level);
+    }
+}

@@ -1,0 +1,150 @@
+using System.Numerics;
+using System.Text;
+using Vorrelin.Engine;
+
+namespace Vorrelin.Game.Tests;
+
+/// <summary>
+/// The real battle scene booted in the headless host: start a level, swipe with the scripted pointer,
+/// step time, read the board. Each fixture resets the whole world first, so tests start from nothing.
+/// Tests that use it belong to the "World" collection.
+/// </summary>
+public sealed class BattleFixture : IDisposable
+{
+    /// <summary>Pointer travel of a test swipe: far past the 4 % threshold, well inside the screen.</summary>
+    public const float SwipePixels = 300f;
+
+    public readonly HeadlessHost host;
+    public readonly int level;
+
+    /// <summary>
+    /// Boots the game scene and starts <paramref name="level"/> (null: the scene waits, nothing started).
+    /// <paramref name="seed"/> seeds both the engine's random source and the shuffle generator.
+    /// </summary>
+    public BattleFixture(int? level = 1, int seed = 12345)
+    {
+        host = new HeadlessHost(seed: seed);
+        HelperV2.rng = new Random(seed);
+        this.level = level ?? -1;
+        SceneManager.ClearBuildList();
+        GameScene.Register();
+        var before = GameScene.LevelToStart;
+        GameScene.LevelToStart = level;
+        try { host.LoadScene(GameScene.Name); }
+        finally { GameScene.LevelToStart = before; }
+    }
+
+    public void Dispose() => Runtime.ResetAll();
+
+    // ---- the battle's pieces ----
+
+    public GameRoundCtr Round => GameRoundCtr.Instance;
+    public GameCache Cache => GameCache.Instance;
+    public GameAdapter Adapter => GameAdapter.Instance;
+    public GameBuffer Buffer => GameBuffer.Instance;
+    public GameSpawner Spawner => Runtime.FindFirst<GameSpawner>(includeInactive: true)!;
+    public RoundSkillLooper Skill => RoundSkillLooper.Instance;
+    public RoundMoveLooper Move => RoundMoveLooper.Instance;
+    public LevelFlowCtr Script => Round.levelCtr;
+    public FlowStates State => Round.fsm.State;
+    public int Turn => Round.turn;
+
+    /// <summary>The scene's boss object (id 1).</summary>
+    public CarshUnit Boss => Cache.unis[GameCache.BossId];
+
+    // ---- time ----
+
+    public void Step(int frames = 1) => host.Step(frames);
+    public void StepSeconds(float seconds) => host.StepSeconds(seconds);
+
+    /// <summary>Steps until the condition holds; fails the test when it does not within the limit.</summary>
+    public void StepUntil(Func<bool> condition, float maxSeconds = 10f, string? what = null)
+    {
+        if (!host.StepUntil(condition, maxSeconds))
+            throw new Xunit.Sdk.XunitException($"timed out after {maxSeconds} s waiting for {what ?? "the condition"}; state {State}, turn {Turn}\n{Picture()}");
+    }
+
+    /// <summary>Steps until the battle waits for a swipe and would take one (the 0.5 s input lock is over).</summary>
+    public void StepUntilInput(float maxSeconds = 10f) =>
+        StepUntil(() => State == FlowStates.RoundInput && !Round.needOpenStore && InputOpen, maxSeconds, "the input phase");
+
+    /// <summary>The swipe lock of the facade is over.</summary>
+    public bool InputOpen => !Adapter.chooseRewardFlag && Time.time >= Adapter.lastStopTime + 0.5f;
+
+    // ---- input ----
+
+    /// <summary>A screen point (pixels, y up) at the middle of the screen.</summary>
+    public static Vector2 ScreenCentre => new(Screen.width / 2f, Screen.height / 2f);
+
+    /// <summary>
+    /// A swipe through the scripted pointer: press, a drag of <paramref name="pixels"/> in
+    /// <paramref name="dir"/> over <paramref name="moveFrames"/> frames, release.
+    /// </summary>
+    public void Swipe(Vector2Int dir, float pixels = SwipePixels, int moveFrames = 6, Vector2? from = null)
+    {
+        var start = from ?? ScreenCentre;
+        var end = start + new Vector2(dir.x, dir.y) * pixels;
+        host.Drag(start, end, moveFrames);
+    }
+
+    /// <summary>Waits for the input phase, swipes, and plays the round out to the next input phase or the end.</summary>
+    public void PlayRound(Vector2Int dir, float maxSeconds = 15f)
+    {
+        StepUntilInput();
+        int turn = Turn;
+        Swipe(dir);
+        StepUntil(() => State == FlowStates.GameOver || (State == FlowStates.RoundInput && Turn != turn) || Turn < turn,
+            maxSeconds, "the round to end");
+    }
+
+    /// <summary>Plays the round out until the battle waits for input again (or is over).</summary>
+    public void FinishRound(float maxSeconds = 15f) =>
+        StepUntil(() => State is FlowStates.GameOver or FlowStates.RoundInput, maxSeconds, "the round to end");
+
+    // ---- reading the board ----
+
+    /// <summary>The living unit on a board cell (the boss for a boss-area cell), or null.</summary>
+    public CarshUnit? UnitAt(int x, int y) => Cache.TryGetUnitByPos(new Vector2Int(x, y), out var u) ? u : null;
+
+    /// <summary>Living units of a camp in registry order, the boss left out.</summary>
+    public List<CarshUnit> UnitsOf(WarCamp camp) =>
+        Cache.GetAvailableUnits(true, false, false, 0).Where(u => u.camp == camp && !u.isDie).ToList();
+
+    /// <summary>Every living unit on the board, in registry order.</summary>
+    public List<CarshUnit> BoardUnits => Cache.GetAvailableUnits(true, false, false, 0).Where(u => !u.isDie).ToList();
+
+    /// <summary>The board as text, the front row first: kind characters, '.' for empty cells.</summary>
+    public string Picture()
+    {
+        var sb = new StringBuilder();
+        for (int y = 3; y >= 0; y--)
+        {
+            for (int x = 0; x < 4; x++)
+            {
+                var u = UnitAt(x, y);
+                sb.Append(u == null ? " . " : $"{PlaceholderArt.Glyph(u.uTp)}{u.data.hp}".PadRight(3));
+                sb.Append(' ');
+            }
+            sb.AppendLine();
+        }
+        return sb.ToString();
+    }
+
+    // ---- arranging a board ----
+
+    /// <summary>Takes every unit but the boss off the board and out of the registry, as a round's clean-up would.</summary>
+    public void ClearBoard()
+    {
+        foreach (var u in Cache.GetAvailableUnits(true, false, false, 0)) u.data.SetDie();
+        Cache.RoundOverClean();
+        Cache.FreshPosMap();
+    }
+
+    /// <summary>Puts a unit on a cell with the given hp and attack (table stats when omitted).</summary>
+    public CarshUnit Place(UnitType kind, WarCamp camp, int x, int y, int? hp = null, int? dmg = null)
+    {
+        var unit = Spawner.CarshUnitSpawn(new Vector2Int(x, y), camp, kind);
+        if (hp != null || dmg != null) unit.data.SetBasicData(hp ?? unit.data.hp, dmg ?? unit.data.basicDamage);
+        return unit;
+    }
+}
