@@ -225,6 +225,8 @@ public class UiEventTests
         host.Tap(onUnit);
         Assert.Equal(new[] { "unit.Enter", "unit.Down", "unit.Up", "unit.Click", "unit.Exit" }, PointerLog.log);
         Assert.Equal(1f, unit.GetComponent<PointerLog>()!.events[0].worldPosition.X, 3);
+        Assert.Equal(new Vector2(540 + 192, 960), UiSpace.WorldToCanvas(unit.transform.position));
+        Assert.Equal(1f, UiSpace.CanvasToWorld(new Vector2(540 + 192, 960)).X, 3);
 
         PointerLog.log.Clear();
         badge.rectTransform.anchoredPosition = new Vector2(0, 900);   // the badge now covers the unit
