@@ -23,9 +23,6 @@ public sealed class DataManager : Singleton<DataManager>
     /// <summary>Highest level index: 11 is the boss rush.</summary>
     public const int LastLevel = 11;
 
-    /// <summary>The energy of a full bar: a new player's energy and the daily refill.</summary>
-    internal static int MaxEnergy => 50;
-
     protected override void Awake()
     {
         base.Awake();
@@ -179,8 +176,8 @@ public sealed class DataManager : Singleton<DataManager>
     public void ResetGameData()
     {
         GameData.maxLevel = 0;
-        // The refill value is the energy maximum; there is one way to set energy outright.
-        SetEnergy(MaxEnergy);
+        // A full bar is the facade's energy maximum; there is one way to set energy outright.
+        SetEnergy(DataFlowAdapter.maxEnergy);
         SetMoney(500);
         GameData.activeBuff.Clear();
         UISystemStandIn.RefreshGameData();

@@ -77,8 +77,8 @@ public class GameData
     public bool isGaming;
     public bool gameExit;
 
-    /// <summary>A new player's (and a reset record's) energy: the game's energy maximum.</summary>
-    private static int NewPlayerEnergy => DataManager.MaxEnergy;
+    /// <summary>A new player's energy: the facade's energy maximum, read when the record is made.</summary>
+    private static int NewPlayerEnergy => DataFlowAdapter.maxEnergy;
 
     /// <summary>
     /// Replaces lists that a damaged or hand-edited save wrote as null with empty ones (the skins with a
