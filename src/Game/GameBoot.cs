@@ -9,6 +9,7 @@ public static class GameBoot
 {
     public static void RegisterScenes()
     {
+        GameScene.Register();
         BootScene.Register();
     }
 }

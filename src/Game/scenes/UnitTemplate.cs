@@ -25,6 +25,7 @@ public static class UnitTemplate
     public static CarshUnit CreateBoss(Transform parent, Vector3 position, Vector3 areaCentre)
     {
         var unit = Build(parent, "Boss");
+        unit.camp = WarCamp.Enemy;
         unit.transform.position = position;
         PlaceholderBossCard.Attach(unit, areaCentre - position);
         return unit;
