@@ -10,8 +10,6 @@ public sealed class CanvasGroup : Component
     public float alpha = 1f;
     public bool interactable = true;
     public bool blocksRaycasts = true;
-    /// <summary>Ignore the groups above (their alpha still applies when drawing).</summary>
-    public bool ignoreParentGroups;
 }
 
 /// <summary>Clips its children to its rectangle (a scroll view's viewport); its own graphic is the mask's shape.</summary>

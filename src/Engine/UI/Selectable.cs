@@ -43,11 +43,7 @@ public abstract class Selectable : Component, IPointerDownHandler, IPointerUpHan
             var view = g.GetComponent<UIView>();
             if (view != null && view.enabled && (view.state == ViewState.Hiding || view.state == ViewState.Hidden)) return false;
             var cg = g.GetComponent<CanvasGroup>();
-            if (cg != null && cg.enabled)
-            {
-                if (!cg.interactable) return false;
-                if (cg.ignoreParentGroups) break;
-            }
+            if (cg != null && cg.enabled && !cg.interactable) return false;
         }
         return true;
     }
