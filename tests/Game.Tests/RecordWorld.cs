@@ -13,8 +13,12 @@ internal sealed class RecordWorld : IDisposable
     public HeadlessHost host;
     public readonly string folder = Path.Combine(Path.GetTempPath(), "vorrelin-record-" + Guid.NewGuid().ToString("N"));
 
-    public RecordWorld(DateTime? now = null, bool boot = true)
+    private readonly Action build;
+
+    /// <param name="build">The scene; by default the player-data object alone.</param>
+    public RecordWorld(DateTime? now = null, bool boot = true, Action? build = null)
     {
+        this.build = build ?? (() => PlayerDataObject.Create());
         host = NewRun(now ?? new DateTime(2025, 3, 10, 12, 0, 0));
         if (boot) Boot();
     }
@@ -25,7 +29,7 @@ internal sealed class RecordWorld : IDisposable
         Prefs.UseFolder(folder);
         WallClock.SetFixed(now);
         SceneManager.ClearBuildList();
-        SceneManager.Register(SceneName, () => PlayerDataObject.Create());
+        SceneManager.Register(SceneName, build);
         return h;
     }
 
