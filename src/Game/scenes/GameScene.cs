@@ -97,18 +97,21 @@ public static class GameScene
         camControl.originCam = originCam;
         camControl.yAxisClamp = new Vector2(CameraRest.Y - 2f, CameraRest.Y + 1.5f);
 
-        battle.AddComponent<GameSceneBoot>();
+        battle.AddComponent<GameSceneBoot>().level = LevelToStart;
     }
 }
 
 /// <summary>
 /// Stands in for the screens that will start battles: before its first frame it starts
-/// <see cref="GameScene.LevelToStart"/> through the facade.
+/// the level the scene was built for, through the facade.
 /// </summary>
 public sealed class GameSceneBoot : Component
 {
+    /// <summary>The level to start, taken when the scene was built; null starts nothing.</summary>
+    public int? level;
+
     protected override void Start()
     {
-        if (GameScene.LevelToStart is int level) GameAdapter.Instance.GameStart(level);
+        if (level is int l) GameAdapter.Instance.GameStart(l);
     }
 }
