@@ -1,0 +1,305 @@
+using static Vorrelin.Game.Tests.MoveAndMergeTests;
+
+namespace Vorrelin.Game.Tests;
+
+/// <summary>
+/// Attacks played out on the real board. Columns are filled up to the boss row (with kinds that do not
+/// merge: an archer, a base, an archer) so that nothing slides and the numbers are the strikes' alone.
+/// </summary>
+[Collection("World")]
+public sealed class AttackTests
+{
+    private static CarshUnit Player(BattleFixture f, int x, int y, int hp = 50, int dmg = 9) =>
+        f.Place(UnitType.Sword_0, WarCamp.Player, x, y, hp, dmg);
+
+    private static CarshUnit Enemy(BattleFixture f, UnitType kind, int x, int y, int hp = 50, int dmg = 0) =>
+        f.Place(kind, WarCamp.Enemy, x, y, hp, dmg);
+
+    [Fact]
+    public void Pierce_halves_cell_by_cell_passes_over_friends_and_strikes_the_boss_once()
+    {
+        // No pierce: only the first cell.
+        using (var f = Arena())
+        {
+            Player(f, 1, 0);
+            var a = Enemy(f, UnitType.Emy_Archer, 1, 1);
+            var b = Enemy(f, UnitType.Emy_Base, 1, 2);
+            var c = Enemy(f, UnitType.Emy_Archer, 1, 3);
+            f.PlayRound(Vector2Int.up);
+            Assert.Equal((41, 50, 50), (a.data.hp, b.data.hp, c.data.hp));
+        }
+        // Pierce 2 reaches three cells: 9, 4, 2.
+        using (var f = Arena())
+        {
+            f.Buffer.SetAtkType(1, 2);
+            Player(f, 1, 0);
+            var a = Enemy(f, UnitType.Emy_Archer, 1, 1);
+            var b = Enemy(f, UnitType.Emy_Base, 1, 2);
+            var c = Enemy(f, UnitType.Emy_Archer, 1, 3);
+            f.PlayRound(Vector2Int.up);
+            Assert.Equal((41, 46, 48), (a.data.hp, b.data.hp, c.data.hp));
+        }
+        // A friend in the second cell is passed over; the third cell still takes the twice-halved blow.
+        using (var f = Arena())
+        {
+            f.Buffer.SetAtkType(1, 2);
+            Player(f, 1, 0);
+            var a = Enemy(f, UnitType.Emy_Archer, 1, 1);
+            a.data.tempShock = 2; // stunned, so it does not strike the friend above it
+            var friend = Player(f, 1, 2);
+            friend.data.tempShock = 2; // stunned: it neither moves nor strikes
+            var c = Enemy(f, UnitType.Emy_Archer, 1, 3);
+            f.PlayRound(Vector2Int.up);
+            Assert.Equal((41, 50, 48), (a.data.hp, friend.data.hp, c.data.hp));
+        }
+        // Past the front row the blow meets the boss area, which is one unit: struck once.
+        using (var f = Arena())
+        {
+            f.Buffer.SetAtkType(1, 4);
+            Player(f, 1, 2);
+            var c = Enemy(f, UnitType.Emy_Archer, 1, 3);
+            int bossHp = f.Boss.data.hp;
+            f.PlayRound(Vector2Int.up);
+            Assert.Equal(41, c.data.hp);
+            Assert.Equal(bossHp - 4, f.Boss.data.hp);
+        }
+    }
+
+    [Fact]
+    public void A_strike_with_nothing_on_the_first_cell_does_not_happen_even_with_pierce()
+    {
+        using var f = Arena();
+        f.Buffer.SetAtkType(1, 3);
+        var p = Player(f, 1, 0);
+        p.data.tempNotMove = true; // held in place, so the first cell stays empty
+        var b = Enemy(f, UnitType.Emy_Base, 1, 2);
+        var c = Enemy(f, UnitType.Emy_Archer, 1, 3);
+        f.PlayRound(Vector2Int.up);
+        Assert.Equal((50, 50), (b.data.hp, c.data.hp));
+    }
+
+    [Fact]
+    public void A_players_hit_on_the_boss_gains_the_boss_bonus()
+    {
+        using var f = Arena();
+        f.Buffer.BossExtraGetDamage = 3;
+        Player(f, 1, 3, dmg: 5);
+        int bossHp = f.Boss.data.hp;
+        f.PlayRound(Vector2Int.up);
+        Assert.Equal(bossHp - 8, f.Boss.data.hp);
+    }
+
+    [Theory]
+    [InlineData(1, 1)] // one chase: the second enemy takes the follow-up strike
+    [InlineData(2, 2)] // two chases: the second enemy falls too and the striker runs on to strike the third
+    public void Chase_moves_the_striker_into_the_victims_cell_and_strikes_again(int chases, int endY)
+    {
+        using var f = Arena();
+        f.Buffer.SetAtkType(2, chases);
+        var p = Player(f, 1, 0, dmg: 5);
+        var a = Enemy(f, UnitType.Emy_Archer, 1, 1, hp: 3);
+        var b = Enemy(f, UnitType.Emy_Base, 1, 2, hp: chases == 1 ? 10 : 5);
+        var c = Enemy(f, UnitType.Emy_Archer, 1, 3, hp: 50);
+        int kills = f.Round.killNum;
+        f.PlayRound(Vector2Int.up);
+        Assert.True(a.isDie);
+        Assert.Equal(new Vector2Int(1, endY), p.data.uniPos);
+        Assert.Same(p, f.UnitAt(1, endY));
+        if (chases == 1)
+        {
+            Assert.Equal(5, b.data.hp);
+            Assert.Equal(kills + 1, f.Round.killNum);
+        }
+        else
+        {
+            Assert.True(b.isDie);
+            Assert.Equal(45, c.data.hp); // the last chase strikes once more and runs out of chases
+            Assert.Equal(kills + 2, f.Round.killNum);
+        }
+    }
+
+    [Fact]
+    public void Swap_trades_cells_with_a_survivor_that_then_cannot_strike_but_never_moves_a_stable_one()
+    {
+        using (var f = Arena())
+        {
+            f.Buffer.SetAtkType(3, 0);
+            var p = Player(f, 1, 0, dmg: 2);
+            var a = Enemy(f, UnitType.Emy_Archer, 1, 1, hp: 10, dmg: 6);
+            Enemy(f, UnitType.Emy_Base, 1, 2);
+            Enemy(f, UnitType.Emy_Archer, 1, 3);
+            f.PlayRound(Vector2Int.up);
+            Assert.Equal(new Vector2Int(1, 1), p.data.uniPos);
+            Assert.Equal(new Vector2Int(1, 0), a.data.uniPos);
+            Assert.Same(a, f.UnitAt(1, 0));
+            Assert.Equal(8, a.data.hp);
+            Assert.Equal(50, p.data.hp); // the swapped archer, now behind the player, was barred from striking
+        }
+        using (var f = Arena())
+        {
+            f.Buffer.SetAtkType(3, 0);
+            var p = Player(f, 1, 0, dmg: 2);
+            var shield = Enemy(f, UnitType.Emy_Shield, 1, 1, hp: 10);
+            Enemy(f, UnitType.Emy_Base, 1, 2);
+            Enemy(f, UnitType.Emy_Archer, 1, 3);
+            f.PlayRound(Vector2Int.up);
+            Assert.Equal(new Vector2Int(1, 0), p.data.uniPos);
+            Assert.Equal(new Vector2Int(1, 1), shield.data.uniPos);
+            Assert.Equal(8, shield.data.hp);
+        }
+    }
+
+    [Fact]
+    public void A_shield_point_blocks_every_hit_of_one_round_and_is_spent_at_its_end()
+    {
+        using var f = Arena();
+        var p = Player(f, 1, 0, hp: 10, dmg: 0);
+        CarshDataCenter.ShieldUpUnit(p, 1);
+        Enemy(f, UnitType.Emy_Base, 1, 1, dmg: 3);
+        Enemy(f, UnitType.Emy_Archer, 1, 2, dmg: 4); // its long shot reaches the player too
+        f.PlayRound(Vector2Int.down);
+        Assert.Equal(10, p.data.hp);
+        Assert.Equal(0, p.data.shield);
+        Assert.False(p.data.ShieldProtect);
+
+        f.PlayRound(Vector2Int.down);
+        Assert.Equal(3, p.data.hp);
+    }
+
+    public static TheoryData<string, int, int, bool, int, int> Executions => new()
+    {
+        // name, execute threshold, target hp, target shielded, hp after, kills added
+        { "left at the threshold: finished off", 2, 6, false, 0, 1 },
+        { "left above the threshold: survives", 1, 6, false, 2, 0 },
+        { "shielded: blocked once, tried once, survives", 5, 3, true, 3, 0 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Executions))]
+    public void The_execute_threshold_finishes_a_target_off_at_most_once_per_hit(string name, int limit, int hp, bool shielded, int hpAfter, int killsAdded)
+    {
+        using var f = Arena();
+        f.Buffer.KillLimitCount = limit;
+        Player(f, 1, 0, dmg: 4);
+        var target = Enemy(f, UnitType.Emy_Archer, 1, 1, hp: hp);
+        if (shielded) target.data.shield = 1;
+        Enemy(f, UnitType.Emy_Base, 1, 2);
+        Enemy(f, UnitType.Emy_Archer, 1, 3);
+        int kills = f.Round.killNum;
+        f.PlayRound(Vector2Int.up);
+        Assert.True(Math.Max(0, target.data.hp) == hpAfter, name);
+        Assert.Equal(hpAfter == 0, target.isDie);
+        Assert.Equal(kills + killsAdded, f.Round.killNum);
+        Assert.Equal(0, f.host.ExceptionCount);
+    }
+
+    /// <summary>
+    /// A struck weak point passes 20 (plus the boss bonus) on to its boss. When the hit leaves it to be
+    /// executed, the execute hit passes its own 20 on as well: the boss loses twice the transfer.
+    /// </summary>
+    [Theory]
+    [InlineData(0, false, 22)]
+    [InlineData(3, true, 44)]
+    public void A_weak_point_passes_damage_to_its_boss(int executeThreshold, bool weakPointDies, int bossLoss)
+    {
+        using var f = Arena();
+        f.Buffer.KillLimitCount = executeThreshold;
+        f.Buffer.BossExtraGetDamage = 2;
+        Player(f, 1, 2, dmg: 5);
+        var weak = Enemy(f, UnitType.Emy_WeekPoint, 1, 3, hp: 7);
+        weak.data.SetParent(f.Boss);
+        f.Boss.data.hp = 500;
+        int bossHp = f.Boss.data.hp, kills = f.Round.killNum;
+        f.PlayRound(Vector2Int.up);
+        Assert.Equal(weakPointDies, weak.isDie);
+        Assert.Equal(bossHp - bossLoss, f.Boss.data.hp);
+        Assert.Equal(kills + (weakPointDies ? 1 : 0), f.Round.killNum);
+    }
+
+    [Fact]
+    public void Striking_a_thorn_block_costs_the_striker_its_attack_but_a_long_shot_does_not()
+    {
+        using (var f = Arena())
+        {
+            var p = Player(f, 1, 2, dmg: 1);
+            var block = f.Place(UnitType.Neutral_1, WarCamp.Neutral, 1, 3, 100, 20);
+            f.PlayRound(Vector2Int.up);
+            Assert.Equal(99, block.data.hp);
+            Assert.Equal(30, p.data.hp);
+        }
+        using (var f = Arena())
+        {
+            var keeper = Player(f, 3, 0);
+            keeper.data.tempNotMove = true;
+            var archer = Enemy(f, UnitType.Emy_Archer, 1, 1, dmg: 5);
+            archer.data.tempNotMove = true;
+            var block = f.Place(UnitType.Neutral_1, WarCamp.Neutral, 1, 3, 100, 20);
+            f.PlayRound(Vector2Int.up);
+            Assert.Equal(95, block.data.hp);
+            Assert.Equal(50, archer.data.hp);
+        }
+    }
+
+    [Fact]
+    public void The_rider_charges_and_trades_cells_with_a_survivor()
+    {
+        using var f = Arena();
+        var p = Player(f, 1, 0, dmg: 0);
+        var rider = Enemy(f, UnitType.Emy_Rider, 1, 3, dmg: 6);
+        f.PlayRound(Vector2Int.down);
+        Assert.Equal(44, p.data.hp);
+        Assert.Equal(new Vector2Int(1, 0), rider.data.uniPos);
+        Assert.Equal(new Vector2Int(1, 1), p.data.uniPos);
+    }
+
+    [Fact]
+    public void The_ji_charges_one_round_stays_put_and_strikes_all_around_the_next()
+    {
+        using var f = Arena();
+        var p = Player(f, 1, 0, dmg: 0);
+        var ji = Enemy(f, UnitType.Emy_Ji, 1, 1, dmg: 4);
+        f.PlayRound(Vector2Int.down);
+        Assert.Equal(50, p.data.hp);
+        Assert.True(ji.data.tempNotMove);
+
+        f.PlayRound(Vector2Int.left); // the player steps to (0, 0), still beside the Ji
+        Assert.Equal(new Vector2Int(1, 1), ji.data.uniPos);
+        Assert.Equal(new Vector2Int(0, 0), p.data.uniPos);
+        Assert.Equal(46, p.data.hp);
+        Assert.False(ji.data.tempNotMove);
+    }
+
+    [Fact]
+    public void Lightning_strikes_only_cells_that_are_empty_or_not_the_players_and_throws_nothing_when_there_is_none()
+    {
+        // Fifteen player units and one enemy: the enemy's cell is the only place a bolt can fall.
+        using (var f = Arena())
+        {
+            CarshUnit? enemy = null;
+            for (int x = 0; x < 4; x++)
+                for (int y = 0; y < 4; y++)
+                {
+                    if (x == 0 && y == 3) enemy = Enemy(f, UnitType.Emy_Base, x, y, hp: 100);
+                    else Player(f, x, y, hp: x == 3 && y == 0 ? 90 : 50, dmg: 0);
+                }
+            f.Buffer.SetAtkType(5, 7);
+            f.Buffer.SetAtkType(5, 7);
+            f.PlayRound(Vector2Int.down);
+            Assert.Equal(86, enemy!.data.hp);
+        }
+        // A board full of the player's units: no cell for a bolt, and the round goes on.
+        using (var f = Arena())
+        {
+            for (int x = 0; x < 4; x++)
+                for (int y = 0; y < 4; y++)
+                    Player(f, x, y, hp: 50, dmg: 0);
+            f.Buffer.SetAtkType(5, 7);
+            int bossHp = f.Boss.data.hp;
+            f.PlayRound(Vector2Int.down);
+            Assert.Equal(FlowStates.RoundInput, f.State);
+            Assert.All(f.UnitsOf(WarCamp.Player), u => Assert.Equal(50, u.data.hp));
+            Assert.Equal(bossHp, f.Boss.data.hp);
+            Assert.Equal(0, f.host.ExceptionCount);
+        }
+    }
+}
