@@ -67,7 +67,8 @@ public sealed class DesktopHost : IDisposable
 
         Vorrelin.Game.GameBoot.RegisterScenes();
         if (SceneManager.sceneCountInBuildSettings == 0) throw new InvalidOperationException("the game registered no scene");
-        SceneManager.LoadScene(0);
+        if (smoke?.scene is string scene) SceneManager.LoadScene(scene);
+        else SceneManager.LoadScene(0);
     }
 
     private static IEnumerable<int> SeedCharacters()
@@ -123,6 +124,8 @@ public sealed class DesktopHost : IDisposable
                 return errors == 0 ? 0 : SmokeRun.ExitExceptions;
             }
         }
+        // Closing the window is the player quitting: the game hears it as it hears its own exit button.
+        Application.Quit();
         return 0;
     }
 

@@ -8,9 +8,9 @@ namespace Vorrelin.Desktop;
 /// window for N seconds, saves the last frame to VORRELIN_SMOKE_SHOT (default smoke.png) and exits
 /// (0, or 3 when a component threw). VORRELIN_SMOKE_CLICK="x,y" clicks once at a viewport point
 /// (pixels, y down from the top-left) halfway through; VORRELIN_SMOKE_WINDOW="WxH" opens the window
-/// at another size, to see the letterbox.
+/// at another size, to see the letterbox; VORRELIN_SMOKE_SCENE names the scene to open instead of the first.
 /// </summary>
-public sealed record SmokeRun(double seconds, string shotPath, Vector2? click, (int w, int h)? window)
+public sealed record SmokeRun(double seconds, string shotPath, Vector2? click, (int w, int h)? window, string? scene)
 {
     public const int ExitExceptions = 3;
 
@@ -49,6 +49,7 @@ public sealed record SmokeRun(double seconds, string shotPath, Vector2? click, (
                 throw new ArgumentException($"VORRELIN_SMOKE_WINDOW must be 'WIDTHxHEIGHT' (100 to 8192), not '{windowText}'");
             window = (w, h);
         }
-        return new SmokeRun(seconds, shot, click, window);
+        var scene = Environment.GetEnvironmentVariable("VORRELIN_SMOKE_SCENE");
+        return new SmokeRun(seconds, shot, click, window, string.IsNullOrWhiteSpace(scene) ? null : scene.Trim());
     }
 }

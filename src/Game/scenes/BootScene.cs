@@ -4,82 +4,76 @@ using Vorrelin.Engine;
 namespace Vorrelin.Game;
 
 /// <summary>
-/// A first scene that shows the engine layer works in the window: a 4 x 4 board, a Chinese title
-/// and a button that counts clicks.
+/// A small scene that proves the engine layer in a real window: a 4 x 4 board of painted sprites
+/// seen through the world camera, a Chinese rich-text title on a canvas, and a button that counts
+/// its clicks. It has no game rules; it is what a broken host shows first.
 /// </summary>
 public static class BootScene
 {
     public const string Name = "Boot";
+    public const string Title = "Vorrelin <color=#53b134>方阵对决</color>";
+    public const string ButtonIdle = "点击试试";
 
-    public static void Register() => SceneManager.Register(Name, Build);
+    public static string ClickLabel(int clicks) => $"点击次数：{clicks}";
 
-    private static void Build()
+    public static int Register() => SceneManager.Register(Name, Build);
+
+    public static void Build()
     {
-        var root = new GameObject("Boot");
-        root.AddComponent<BootView>();
+        var camGo = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
+        camGo.transform.position = new Vector3(1.5f, 1.1f, -10f);
+        var cam = camGo.AddComponent<Camera>();
+        cam.orthographicSize = 5f;
+        cam.backgroundColor = Color.Hex("#1d2433");
+
+        var light = TileSprite("BootTile_Light", Color.Hex("#e8dcc0"), Color.Hex("#c9b98f"));
+        var dark = TileSprite("BootTile_Dark", Color.Hex("#d3c29a"), Color.Hex("#b09d6c"));
+        var board = new GameObject("Board");
+        for (int y = 0; y < 4; y++)
+            for (int x = 0; x < 4; x++)
+            {
+                var cell = new GameObject($"Cell_{x}_{y}", board.transform);
+                cell.transform.localPosition = new Vector3(x, y, 0);
+                var sr = cell.AddComponent<SpriteRenderer>();
+                sr.sprite = (x + y) % 2 == 0 ? light : dark;
+                sr.sortingOrder = -100;
+            }
+
+        var canvasGo = GameObject.CreateUI("Canvas");
+        var canvas = canvasGo.AddComponent<Canvas>();
+        canvas.worldCamera = cam;
+        canvasGo.rectTransform.Stretch();
+
+        var title = GameObject.CreateUI("Title", canvasGo.transform);
+        title.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(1000, 160), new Vector2(0, -170));
+        var titleText = title.AddComponent<Text>();
+        titleText.fontSize = 96;
+        titleText.text = Title;
+
+        var buttonGo = GameObject.CreateUI("ClickButton", canvasGo.transform);
+        buttonGo.rectTransform.Place(new Vector2(0.5f, 0f), new Vector2(560, 150), new Vector2(0, 260));
+        var face = buttonGo.AddComponent<Image>();
+        face.color = Color.Hex("#53b134");
+        var button = buttonGo.AddComponent<Button>();
+        var labelGo = GameObject.CreateUI("Label", buttonGo.transform);
+        labelGo.rectTransform.Stretch();
+        var label = labelGo.AddComponent<Text>();
+        label.fontSize = 56;
+        label.text = ButtonIdle;
+
+        int clicks = 0;
+        button.onClick.AddListener(() => label.text = ClickLabel(++clicks));
     }
 
-    private sealed class BootView : Component, IRenderLayer
+    /// <summary>A rounded board tile, one world unit across, with an emblem ring in the middle.</summary>
+    private static Sprite TileSprite(string name, Color face, Color mark)
     {
-        private Texture2D tile = null!;
-        private int clicks;
-        private bool pressed;
-
-        public int Order => 0;
-
-        protected override void Awake()
-        {
-            tile = new Texture2D(64, 64, "BootTile");
-            for (int y = 0; y < 64; y++)
-                for (int x = 0; x < 64; x++)
-                {
-                    bool edge = x < 3 || y < 3 || x > 60 || y > 60;
-                    tile.SetPixel(x, y, edge ? Color.Hex("#2b3a55") : Color.Hex("#e8dcc0"));
-                }
-            tile.Apply();
-            Graphics.AddLayer(this);
-        }
-
-        protected override void OnDestroy() => Graphics.RemoveLayer(this);
-
-        private Rect ButtonRect => new(Screen.width * 0.25f, Screen.height * 0.78f, Screen.width * 0.5f, Screen.height * 0.07f);
-
-        protected override void Update()
-        {
-            if (Input.GetMouseButtonDown(0))
-            {
-                var p = Input.mousePosition;
-                var device = new Vector2(p.X, Screen.height - p.Y);
-                pressed = ButtonRect.Contains(device);
-            }
-            if (Input.GetMouseButtonUp(0) && pressed)
-            {
-                var p = Input.mousePosition;
-                if (ButtonRect.Contains(new Vector2(p.X, Screen.height - p.Y))) clicks++;
-                pressed = false;
-            }
-        }
-
-        public void Render(IRenderer r)
-        {
-            float w = Screen.width, h = Screen.height;
-            r.FillRect(new Rect(0, 0, w, h), Color.Hex("#1d2433"));
-            float cell = w * 0.2f, board = cell * 4, x0 = (w - board) / 2, y0 = h * 0.3f;
-            for (int row = 0; row < 4; row++)
-                for (int col = 0; col < 4; col++)
-                    r.DrawTexture(tile, new Rect(0, 0, 64, 64), new Rect(x0 + col * cell, y0 + row * cell, cell, cell), Vector2.Zero, 0, Color.white);
-            float title = w * 0.08f;
-            var a = r.MeasureText("Vorrelin ", title);
-            var b = r.MeasureText("方阵对决", title);
-            float tx = (w - a.X - b.X) / 2;
-            r.DrawText("Vorrelin ", new Vector2(tx, h * 0.12f), title, Color.white);
-            r.DrawText("方阵对决", new Vector2(tx + a.X, h * 0.12f), title, Color.Hex("#53b134"));
-            var br = ButtonRect;
-            r.FillRect(br, pressed ? Color.Hex("#3e8a26") : Color.Hex("#53b134"));
-            var label = clicks == 0 ? "点击开始" : $"点击次数：{clicks}";
-            float ls = w * 0.05f;
-            var m = r.MeasureText(label, ls);
-            r.DrawText(label, new Vector2(br.x + (br.width - m.X) / 2, br.y + (br.height - m.Y) / 2), ls, Color.white);
-        }
+        const int size = 128;
+        return new Painter(size, size)
+            .Clear(Color.clear)
+            .FillRoundedRect(4, 4, size - 8, size - 8, 16, face)
+            .StrokeRoundedRect(4, 4, size - 8, size - 8, 16, 4, Color.Hex("#2b3a55"))
+            .StrokeCircle(size / 2f, size / 2f, 26, 6, mark)
+            .ToSprite(name, size);
     }
 }
