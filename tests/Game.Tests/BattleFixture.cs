@@ -87,14 +87,16 @@ public sealed class BattleFixture : IDisposable
         host.Drag(start, end, moveFrames);
     }
 
-    /// <summary>Waits for the input phase, swipes, and plays the round out to the next input phase or the end.</summary>
+    /// <summary>
+    /// Waits for the input phase, swipes, and plays the round out to the next input phase or the end.
+    /// Fails when the swipe is not taken.
+    /// </summary>
     public void PlayRound(Vector2Int dir, float maxSeconds = 15f)
     {
         StepUntilInput();
-        int turn = Turn;
         Swipe(dir);
-        StepUntil(() => State == FlowStates.GameOver || (State == FlowStates.RoundInput && Turn != turn) || Turn < turn,
-            maxSeconds, "the round to end");
+        StepUntil(() => State != FlowStates.RoundInput, 1f, $"the swipe {dir} to be taken");
+        FinishRound(maxSeconds);
     }
 
     /// <summary>Plays the round out until the battle waits for input again (or is over).</summary>
