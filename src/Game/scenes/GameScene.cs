@@ -69,11 +69,10 @@ public static class GameScene
         var move = battle.AddComponent<RoundMoveLooper>();
         var skill = battle.AddComponent<RoundSkillLooper>();
         battle.AddComponent<TempAudioFilter>();
-        battle.AddComponent<GroundEffect>();
-        battle.AddComponent<DamagePopup>();
         battle.AddComponent<HitEffect>();
         battle.AddComponent<DieEffect>();
         battle.AddComponent<DataFlowAdapter>();
+        GroundTileTemplate.CreateOverlay();
 
         // The spawner sits at the origin, so a unit's local position is its cell. It needs the boss
         // before it wakes, as the editor would have set it.
