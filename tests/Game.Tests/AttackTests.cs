@@ -302,4 +302,39 @@ public sealed class AttackTests
             Assert.Equal(0, f.host.ExceptionCount);
         }
     }
+
+    [Fact]
+    public void Revenge_makes_every_enemy_lose_what_a_player_unit_lost_and_counts_no_kill()
+    {
+        using var f = Arena();
+        f.Buffer.HitRevenge = true;
+        var p = Player(f, 1, 0, hp: 20, dmg: 0);
+        var striker = Enemy(f, UnitType.Emy_Base, 1, 1, dmg: 3);
+        var weak = Enemy(f, UnitType.Emy_Archer, 3, 0, hp: 2);
+        weak.data.tempNotMove = true;
+        int bossHp = f.Boss.data.hp, kills = f.Round.killNum;
+        f.StepUntilInput();
+        f.Swipe(Vector2Int.down);
+        f.StepUntil(() => p.data.hp < 20, what: "the enemy strike");
+        Assert.True(weak.isDie);
+        Assert.False(weak.gameObject.activeSelf); // its death is shown at once, not in a later sub-stage
+        f.FinishRound();
+        Assert.Equal(17, p.data.hp);
+        Assert.Equal(47, striker.data.hp);
+        Assert.Equal(bossHp - 3, f.Boss.data.hp);
+        Assert.Equal(kills, f.Round.killNum);
+    }
+
+    [Theory]
+    [InlineData(4, 10, 1, 3)]
+    [InlineData(30, 10, 20, 10)]
+    [InlineData(3, 1, 2, 1)]
+    [InlineData(3, 2, 1, 2)]
+    public void Lowering_attack_never_goes_below_1_and_reports_what_was_lost(int attack, int drop, int after, int lost)
+    {
+        using var f = Arena();
+        var p = Player(f, 0, 0, dmg: attack);
+        Assert.Equal(lost, CarshDataCenter.DamageDropUnit(p, drop));
+        Assert.Equal(after, p.data.basicDamage);
+    }
 }
