@@ -116,7 +116,7 @@ public sealed class RoundSkillLooper : MonoSingleton<RoundSkillLooper>
         }
         curSpeed = flowEvsOrder[curTurn];
         flowSkillSec.Clear();
-        foreach (var ev in flowEvs.ToArray())
+        foreach (var ev in flowEvs)
         {
             if (ev.turnIndex != curSpeed) continue;
             ev.skillOrder = 0;
