@@ -26,6 +26,16 @@ public sealed class CarshUnit : Component
 
     protected override void Start() => Init();
 
+    /// <summary>Both pictures breathe with the shared idle pulse.</summary>
+    protected override void Update()
+    {
+        if (!DataFlowAdapter.IsInitialized) return;
+        var (x, y) = DataFlowAdapter.Instance.GetAnimValue();
+        var scale = new System.Numerics.Vector3(x, y, 0);
+        if (rd != null) rd.transform.localScale = scale;
+        if (rd2 != null) rd2.transform.localScale = scale;
+    }
+
     /// <summary>Once per unit: stats, id, cell from the world position, registration.</summary>
     public void Init()
     {

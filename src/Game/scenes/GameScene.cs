@@ -63,7 +63,7 @@ public static class GameScene
         var battle = new GameObject("Battle");
         var adapter = battle.AddComponent<GameAdapter>();
         adapter.EnemyData = enemyData;
-        battle.AddComponent<GameTheme>();
+        ThemeContent.Fill(battle.AddComponent<GameTheme>());
         var cache = battle.AddComponent<GameCache>();
         battle.AddComponent<GameBuffer>();
         var move = battle.AddComponent<RoundMoveLooper>();
