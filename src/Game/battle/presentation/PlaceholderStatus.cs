@@ -1,0 +1,48 @@
+using System.Numerics;
+using Vorrelin.Engine;
+
+namespace Vorrelin.Game;
+
+/// <summary>
+/// Stands in for the battle HUD and the result screen until they exist: the level and round above the
+/// boss, and at the end of the battle a banner (胜利 or 失败); a press after the banner shows starts the
+/// scene again.
+/// </summary>
+public sealed class PlaceholderStatus : Component
+{
+    public WorldText round = null!, banner = null!, hint = null!;
+    private bool restartArmed;
+
+    public static PlaceholderStatus Build(Transform parent, Vector3 roundAt, Vector3 bannerAt)
+    {
+        var s = parent.gameObject.AddComponent<PlaceholderStatus>();
+        s.round = PlaceholderArt.Text(parent, "RoundText", roundAt, 0.34f, PlaceholderArt.LightText, 10);
+        s.banner = PlaceholderArt.Text(parent, "Banner", bannerAt, 1.0f, PlaceholderArt.LightText, 200);
+        s.hint = PlaceholderArt.Text(parent, "Hint", bannerAt + new Vector3(0, -0.85f, 0), 0.32f, PlaceholderArt.LightText, 200);
+        return s;
+    }
+
+    protected override void LateUpdate()
+    {
+        if (!GameRoundCtr.IsInitialized) return;
+        var g = GameRoundCtr.Instance;
+        if (!g.startFlag) return;
+        string level = g.curLevel == 0 ? "教学" : g.curLevel == 11 ? "首领挑战" : $"第 {g.curLevel} 关";
+        if (g.levelCtr is LevelFlowCtr11 rush) level += $"  {Math.Min(rush.ModeTurn + 1, 10)}/10";
+        Set(round, $"{level}  ·  第 {g.turn} 回合");
+
+        bool over = g.fsm.HasState && g.fsm.State == FlowStates.GameOver && g.GameOverSetFlag;
+        Set(banner, over ? (g.PlayerWin ? "胜利！" : "失败") : "");
+        banner.color = g.PlayerWin ? ThemeContent.Green : PlaceholderArt.EnemyRim;
+        Set(hint, over ? "点击重新开始" : "");
+        if (!over) return;
+        // Only a press that begins after the banner showed restarts, not the swipe that ended the battle.
+        if (!Input.GetMouseButton(0)) restartArmed = true;
+        else if (restartArmed && Input.GetMouseButtonDown(0)) SceneManager.ReloadActive();
+    }
+
+    private static void Set(WorldText t, string s)
+    {
+        if (t.text != s) t.text = s;
+    }
+}
