@@ -1,3 +1,5 @@
+using Vorrelin.Engine;
+
 namespace Vorrelin.Game;
 
 /// <summary>
@@ -29,11 +31,13 @@ public sealed class TextAsset
     }
 
     /// <summary>
-    /// Loads a text resource by path, as the engine's resource lookup does: the exact file, else the path
-    /// with ".txt", ".csv" or ".tsv" added. Null when it is missing or the path is refused.
+    /// Loads a text resource by path: one registered with the engine's resources under that path, else
+    /// the shipped file, exact or with ".txt", ".csv" or ".tsv" added. Null when it is missing or the
+    /// path is refused.
     /// </summary>
     public static TextAsset? Load(string resourcePath)
     {
+        if (Resources.Load<TextAsset>(resourcePath) is { } registered) return registered;
         var full = ResolvePath(resourcePath);
         if (full == null) return null;
         foreach (var candidate in new[] { full, full + ".txt", full + ".csv", full + ".tsv" })
