@@ -27,8 +27,7 @@ public sealed class GameCache : MonoSingleton<GameCache>
     /// <summary>Last known cell of the main player unit (the revive uses it).</summary>
     public Vector2Int MainPlayerRec;
 
-    // The board size of the battle state machine; every battle is 4 x 4.
-    private static Vector2Int mapSize => new(4, 4);
+    private static Vector2Int mapSize => GameRoundCtr.mapSize;
 
     public GameCache()
     {
