@@ -1,0 +1,70 @@
+using Vorrelin.Engine;
+using Vorrelin.Game;
+
+namespace Vorrelin.Bench;
+
+/// <summary>
+/// A battle that never ends, for measuring: the real game scene in the headless host, the board filled
+/// with units, the boss and the army made too tough to die, and a swipe fed whenever the battle waits
+/// for one (round the four directions, so units keep sliding).
+/// </summary>
+public sealed class BattleRig
+{
+    private static readonly Vector2Int[] directions = { new(1, 0), new(0, -1), new(-1, 0), new(0, 1) };
+    private readonly HeadlessHost host = new(seed: 7);
+    private int nextDirection;
+
+    public BattleRig(int level = 3)
+    {
+        HelperV2.rng = new Random(7);
+        SceneManager.ClearBuildList();
+        GameScene.Register();
+        GameScene.LevelToStart = level;
+        host.LoadScene(GameScene.Name);
+        host.StepUntil(() => Round.fsm.HasState && Round.fsm.State == FlowStates.RoundInput, 20f);
+        Toughen();
+    }
+
+    private static GameRoundCtr Round => GameRoundCtr.Instance;
+
+    public FlowStates State => Round.fsm.State;
+
+    /// <summary>Keeps everyone alive and the board crowded, so a frame has all of its work to do.</summary>
+    public void Toughen()
+    {
+        var cache = GameCache.Instance;
+        var spawner = Runtime.FindFirst<GameSpawner>(includeInactive: true)!;
+        for (int x = 0; x < 4; x++)
+            for (int y = 0; y < 4; y++)
+                if (cache.GetUnitID(new Vector2Int(x, y)) == 0 && (x + y) % 5 != 0)
+                    spawner.CarshUnitSpawn(new Vector2Int(x, y), (x + y) % 2 == 0 ? WarCamp.Player : WarCamp.Enemy,
+                        (x + y) % 2 == 0 ? UnitType.Sword_0 : UnitType.Emy_Base);
+        foreach (var u in cache.GetAvailableUnits(false, false, false, 0))
+            u.data.SetBasicData(900, 1);
+    }
+
+    /// <summary>One frame of the game, drawn to the headless renderer; a swipe goes in when one is wanted.</summary>
+    public void Frame()
+    {
+        if (Round.fsm.State == FlowStates.RoundInput && !Round.needOpenStore)
+        {
+            Round.InputModular(directions[nextDirection]);
+            nextDirection = (nextDirection + 1) % directions.Length;
+        }
+        host.Step();
+        Graphics.Render(host.renderer);
+    }
+
+    /// <summary>A whole round: the swipe, then frames until the battle waits for the next swipe.</summary>
+    public int Round_()
+    {
+        int frames = 0;
+        while (Round.fsm.State != FlowStates.RoundInput && frames < 5000) { host.Step(); frames++; }
+        Round.InputModular(directions[nextDirection]);
+        nextDirection = (nextDirection + 1) % directions.Length;
+        do { host.Step(); frames++; }
+        while (Round.fsm.State != FlowStates.RoundInput && frames < 5000);
+        if (GameCache.Instance.CurUnitsCount() < 8) Toughen();
+        return frames;
+    }
+}
