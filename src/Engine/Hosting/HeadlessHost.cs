@@ -17,10 +17,27 @@ public sealed class ScriptedInput : IInputSource
 /// <summary>
 /// Runs the game with no window and no sound, by fixed time steps, with a scripted pointer. Positions
 /// given to the pointer methods are screen pixels with y UP, the game's own convention.
-/// Making a host resets the whole world, so each test starts from nothing.
+/// Making a host resets the whole world, so each test starts from nothing, and points the preference
+/// store at a fresh temporary folder, so a headless run never reads or writes the player's real save.
 /// </summary>
 public sealed class HeadlessHost
 {
+    private static readonly string storeRoot = Path.Combine(Path.GetTempPath(), $"vorrelin-headless-{Environment.ProcessId}");
+    private static int storeCount;
+
+    static HeadlessHost()
+    {
+        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
+        {
+            try { if (Directory.Exists(storeRoot)) Directory.Delete(storeRoot, recursive: true); }
+            catch (IOException) { } // another process may hold a file; the temp folder is cleaned by the system
+            catch (UnauthorizedAccessException) { }
+        };
+    }
+
+    /// <summary>This host's preference-store folder (tests that relaunch reuse it with <see cref="Prefs.UseFolder"/>).</summary>
+    public readonly string storeFolder;
+
     public readonly ScriptedInput input = new();
     public readonly HeadlessRenderer renderer = new();
     public float step;
@@ -34,6 +51,8 @@ public sealed class HeadlessHost
         Graphics.Renderer = renderer;
         AudioDevice.Current = new SilentAudioDevice();
         Rand.Seed(seed);
+        storeFolder = Path.Combine(storeRoot, (++storeCount).ToString());
+        Prefs.UseFolder(storeFolder);
     }
 
     public int ExceptionCount => Runtime.ExceptionCount;

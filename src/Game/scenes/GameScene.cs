@@ -32,6 +32,10 @@ public static class GameScene
     {
         var enemyData = EnemyData.Shipped;
 
+        // The player's data first: the facade and the battle read the record from their creation on.
+        // The copy a reload brings is discarded at once; the first one lives for the whole app run.
+        PlayerDataObject.Create();
+
         // Camera rig: the main camera follows the live virtual camera; dragging the view raises the drag camera.
         var camGo = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camGo.transform.position = CameraRest;
