@@ -1,0 +1,89 @@
+using System.Numerics;
+
+namespace Vorrelin.Game;
+
+/// <summary>
+/// What every boss skill does to the board, in one place so the bosses agree: warn a cell with the
+/// boss's live attack, find the living unit on a cell, strike it (any camp, the boss's own soldiers
+/// too), and the feedback calls (release motion, hit effect, emoji, sound). A dead boss's strikes deal
+/// nothing (the attack resolution refuses a dead attacker); its warnings and emoji still show.
+/// </summary>
+public static class BossSkill
+{
+    /// <summary>Emoji kinds of the bubble above a unit.</summary>
+    public const int EmojiAnger = 1, EmojiSleep = 2;
+
+    /// <summary>The tile of <paramref name="cell"/> warns of <paramref name="boss"/>'s current attack until the next round start.</summary>
+    public static void WarnCell(CarshUnit boss, Vector2Int cell)
+    {
+        if (GroundEffect.IsInitialized) GroundEffect.Instance.Warn(new WarnData(cell, 0, boss.data));
+    }
+
+    /// <summary>The living unit on a board cell.</summary>
+    public static bool TryGetUnit(Vector2Int cell, out CarshUnit unit)
+    {
+        unit = null!;
+        if (!GameCache.IsInitialized) return false;
+        if (!GameCache.Instance.TryGetUnitByPos(cell, out var u) || u.isDie) return false;
+        unit = u;
+        return true;
+    }
+
+    /// <summary>Strikes <paramref name="target"/> with the boss's attack as it is now (transfer on, shields respected).</summary>
+    public static void Strike(CarshUnit boss, CarshUnit target) => Strike(boss, target, boss.data.FinalDamage);
+
+    /// <summary>Strikes <paramref name="target"/> with <paramref name="damage"/> (transfer on, shields respected).</summary>
+    public static void Strike(CarshUnit boss, CarshUnit target, int damage) =>
+        CarshDataCenter.HitInfoWork(boss, target, damage, RoundSkillLooper.Instance, true, false);
+
+    /// <summary>Strikes the living unit on <paramref name="cell"/>, if any, with the boss's attack; true when one stood there.</summary>
+    public static bool StrikeCell(CarshUnit boss, Vector2Int cell)
+    {
+        if (!TryGetUnit(cell, out var target)) return false;
+        Strike(boss, target);
+        return true;
+    }
+
+    /// <summary>The boss's release motion.</summary>
+    public static void Release(CarshUnit boss) => boss.motion?.PlayReleaseSkill();
+
+    /// <summary>Hit effect <paramref name="kind"/> at the cell's point (x, y, 0).</summary>
+    public static void HitEffectAt(int kind, Vector2Int cell)
+    {
+        if (HitEffect.IsInitialized) HitEffect.Instance.PlayHitEffect(kind, new Vector3(cell.x, cell.y, 0));
+    }
+
+    /// <summary>The anger bubble for <paramref name="rounds"/> rounds.</summary>
+    public static void Anger(CarshUnit boss, int rounds) => boss.emoji?.ShowEmoji(EmojiAnger, rounds);
+
+    /// <summary>The sleep bubble, until something else replaces it.</summary>
+    public static void Sleep(CarshUnit boss) => boss.emoji?.ShowEmoji(EmojiSleep, 999);
+
+    /// <summary>Sound cue <paramref name="cue"/>.</summary>
+    public static void Audio(int cue)
+    {
+        if (TempAudioFilter.IsInitialized) TempAudioFilter.Instance.PlayAudio(cue);
+    }
+
+    /// <summary>Hp over full hp, as a floating-point quotient (0 for a unit without full hp).</summary>
+    public static float HpRatio(CarshUnit unit) =>
+        unit.data.HPDefault > 0 ? unit.data.hp / (float)unit.data.HPDefault : 0f;
+
+    /// <summary>
+    /// The first unit of camp Player in registry order, a player unit removed earlier in this round
+    /// included (it still stands in the registry until the round's clean-up, with its last cell).
+    /// </summary>
+    public static CarshUnit? FirstPlayerUnit()
+    {
+        if (!GameCache.IsInitialized) return null;
+        foreach (var u in GameCache.Instance.unis.Values)
+            if (u.camp == WarCamp.Player) return u;
+        return null;
+    }
+
+    /// <summary>The current round number (0 outside a battle).</summary>
+    public static int Turn => GameRoundCtr.IsInitialized ? GameRoundCtr.Instance.turn : 0;
+
+    /// <summary>The running level (0 outside a battle).</summary>
+    public static int Level => GameRoundCtr.IsInitialized ? GameRoundCtr.Instance.curLevel : 0;
+}
