@@ -1,0 +1,37 @@
+namespace Vorrelin.Game;
+
+/// <summary>
+/// Boss 1 strikes its locked cells at 0.44 s, but only when a player unit still stands on one of them;
+/// then it hits every unit on them, its own soldiers too. The round after is a rest either way.
+/// </summary>
+public sealed class FlowBoss1001_LockAttack : FlowBossEv<BossBrain1001>
+{
+    public override void FirstExecute()
+    {
+        base.FirstExecute();
+        brain.AttackFlag = true;
+    }
+
+    public override void ExecuteUpdate()
+    {
+        base.ExecuteUpdate();
+        if (!ActsAt(0.44f)) return;
+        bool playerLocked = false;
+        foreach (var cell in brain.targetPos)
+            if (BossSkill.TryGetUnit(cell, out var u) && u.camp == WarCamp.Player)
+            {
+                playerLocked = true;
+                break;
+            }
+        if (!playerLocked) return;
+        foreach (var cell in brain.targetPos)
+        {
+            BossSkill.HitEffectAt(0, cell);
+            if (!BossSkill.TryGetUnit(cell, out var target)) continue;
+            BossSkill.Release(unit);
+            BossSkill.Strike(unit, target);
+        }
+    }
+
+    public override bool IsFinished() => EndsAt(0.8f);
+}

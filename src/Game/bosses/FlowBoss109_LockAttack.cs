@@ -1,0 +1,37 @@
+namespace Vorrelin.Game;
+
+/// <summary>
+/// The locker shoots its marked cell at 0.44 s with its own attack, only when a player unit still
+/// stands on it; whoever stands there then is hit.
+/// </summary>
+public sealed class FlowBoss109_LockAttack : FlowBossEv<BossBrain109>
+{
+    public override void FirstExecute()
+    {
+        base.FirstExecute();
+        brain.AttackFlag = true;
+    }
+
+    public override void ExecuteUpdate()
+    {
+        base.ExecuteUpdate();
+        if (!ActsAt(0.44f)) return;
+        bool playerLocked = false;
+        foreach (var cell in brain.targetPos)
+            if (BossSkill.TryGetUnit(cell, out var u) && u.camp == WarCamp.Player)
+            {
+                playerLocked = true;
+                break;
+            }
+        if (!playerLocked) return;
+        foreach (var cell in brain.targetPos)
+        {
+            BossSkill.HitEffectAt(0, cell);
+            if (!BossSkill.TryGetUnit(cell, out var target)) continue;
+            BossSkill.Release(unit);
+            BossSkill.Strike(unit, target);
+        }
+    }
+
+    public override bool IsFinished() => EndsAt(0.8f);
+}
