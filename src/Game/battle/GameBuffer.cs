@@ -1,3 +1,5 @@
+using Vorrelin.Engine;
+
 namespace Vorrelin.Game;
 
 /// <summary>
@@ -6,9 +8,9 @@ namespace Vorrelin.Game;
 /// revives, the move budget, revenge), and the dispatch of casts and per-round effects to the
 /// abilities. One per battle scene, so every battle starts with every switch off and every value 0.
 ///
-/// The ability registry comes with the strategies: until then no strategy id has an ability, which is
-/// exactly how the battle treats an id without one (nothing marked, unusable, a cast fails, no
-/// per-round effect).
+/// Each strategy's battle effect is an ability found by the class name "Ability" + id; one instance of
+/// each serves the whole battle. An id without an ability class marks nothing, reads as unusable,
+/// fails when cast and has no per-round effect.
 /// </summary>
 public sealed class GameBuffer : MonoSingleton<GameBuffer>
 {
@@ -52,8 +54,28 @@ public sealed class GameBuffer : MonoSingleton<GameBuffer>
     public int MoveTimes;
     /// <summary>A player unit that loses hp makes every enemy lose as much.</summary>
     public bool HitRevenge;
+    /// <summary>The abilities by class name ("Ability" + id), filled when the battle is made.</summary>
+    public readonly Dictionary<string, AbilityBase> abilityDict = new();
     /// <summary>Prefix of the ability class names.</summary>
     public string headTxt = "Ability";
+
+    /// <summary>Highest strategy id whose ability is looked for.</summary>
+    public const int MaxAbilityId = 119;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        if (!IsAlive) return;
+        for (int i = 1; i <= MaxAbilityId; i++)
+        {
+            string name = headTxt + i;
+            var ability = TypeRegistry.Create<AbilityBase>(name);
+            if (ability != null) abilityDict[name] = ability;
+        }
+    }
+
+    /// <summary>The ability of a strategy id, or null when it has none.</summary>
+    public AbilityBase? GetAbility(string id) => abilityDict.TryGetValue(headTxt + id, out var a) ? a : null;
 
     /// <summary>Switches an attack mode on: 1 pierce, 2 chase, 3 swap, 4 round strike, 5 lightning, 6 revenge.</summary>
     public void SetAtkType(int i, int ext)
@@ -69,17 +91,49 @@ public sealed class GameBuffer : MonoSingleton<GameBuffer>
         }
     }
 
-    /// <summary>A strategy cast; true only when it happened (the card is then used up). No ability yet: false.</summary>
-    public bool UseItem(string id, List<int> data) => false;
+    /// <summary>
+    /// A strategy applied to the battle: true only when an owned card was cast on a grid cell and its
+    /// ability did it (the card is then used up, and this round's cast bonuses go to every player unit).
+    /// The ability also runs for an owned strategy of another kind and for an id not owned, whose
+    /// effects take hold without counting as a cast; the result is then false.
+    /// </summary>
+    public bool UseItem(string id, List<int> data)
+    {
+        data ??= new List<int>();
+        bool validCast = false;
+        bool owned = false;
+        var time = BuffActionTime.主动;
+        if (DataFlowAdapter.IsInitialized) owned = DataFlowAdapter.Instance.Debug_CheckBuff(id, out time);
+        if (owned && time == BuffActionTime.主动)
+        {
+            // The behaviour appends the dropped cell's x and y after the strategy's own values.
+            if (data.Count < 2) return false;
+            var cell = new Vector2Int(data[^2], data[^1]);
+            if (!GameCache.IsInitialized || GameCache.Instance.GetUnitID(cell) == -1) return false;
+            validCast = true;
+        }
+        var ability = GetAbility(id);
+        if (ability == null) return false;
+        bool done = ability.ExecuteAbility(data);
+        if (!validCast || !done) return false;
+        if (ActiveRecoverHP != 0)
+            foreach (var unit in LivingPlayers()) CarshDataCenter.HealUnit(unit, ActiveRecoverHP);
+        if (ActiveAddAtk != 0)
+            foreach (var unit in LivingPlayers()) CarshDataCenter.DamageUpUnit(unit, ActiveAddAtk);
+        return true;
+    }
 
-    /// <summary>The cells the strategy would work on while its card is dragged; null without an ability.</summary>
-    public List<Vector2Int>? PlaceMarkBuffer(string id) => null;
+    private static List<CarshUnit> LivingPlayers() =>
+        GameCache.Instance.GetAvailableUnits(true, false, false, 2).FindAll(u => !u.isDie);
 
-    /// <summary>Whether the strategy can be cast now; false without an ability.</summary>
-    public bool BufferAvailableCheck(string id) => false;
+    /// <summary>The cells the strategy works on, lit while its card is dragged; null without an ability.</summary>
+    public List<Vector2Int>? PlaceMarkBuffer(string id) => GetAbility(id)?.AbilityWorkAreaShow();
 
-    /// <summary>The per-round effect of an owned passive strategy; nothing without an ability.</summary>
-    public void AutoRunAbility(string id, List<int> data) { }
+    /// <summary>Whether the strategy's card can be used now; false without an ability.</summary>
+    public bool BufferAvailableCheck(string id) => GetAbility(id)?.BuffAvailableCheck() ?? false;
+
+    /// <summary>The per-round effect of an owned passive strategy, with its current values; nothing without an ability.</summary>
+    public void AutoRunAbility(string id, List<int> data) => GetAbility(id)?.AutoRunAbility(data ?? new List<int>());
 
     /// <summary>Round over: the per-round switches and values back to rest.</summary>
     public void RoundOver()

@@ -1,0 +1,23 @@
+namespace Vorrelin.Game;
+
+/// <summary>This round every successful card cast gives every player unit d0 attack (a passive sets it again every round).</summary>
+public sealed class Ability29 : AbilityBase
+{
+    public override bool ExecuteAbility(List<int> data)
+    {
+        if (!Has(data, 0)) return false;
+        AddDamage(data[0]);
+        return true;
+    }
+
+    public override void AutoRunAbility(List<int> data)
+    {
+        if (Has(data, 0)) AddDamage(data[0]);
+    }
+
+    /// <summary>The attack gain after each successful cast this round becomes <paramref name="val"/>.</summary>
+    public void AddDamage(int val)
+    {
+        if (Buffer is { } buffer) buffer.ActiveAddAtk = val;
+    }
+}
