@@ -90,8 +90,11 @@ public sealed class RichTextLayout
         Color? baseColor = null, int maxLines = int.MaxValue)
     {
         var fallback = baseColor ?? layout.baseColor;
-        foreach (var run in layout.runs)
+        // By index: a foreach over the read-only list would box its enumerator on every draw.
+        var runs = layout.runs;
+        for (int i = 0; i < runs.Count; i++)
         {
+            var run = runs[i];
             if (run.line >= maxLines) break;
             var c = run.color ?? fallback;
             c = c.WithAlpha(c.a * alpha);

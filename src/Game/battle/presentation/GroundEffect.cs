@@ -24,6 +24,10 @@ public sealed class GroundEffect : MonoSingleton<GroundEffect>
     /// </summary>
     public readonly OrderedDictionary<Vector2Int, GroundEffectUnit> dic = new();
 
+    // Lookups by cell go through a plain dictionary: the ordered one boxes struct keys on every
+    // lookup, and every tile looks up its four neighbours every frame.
+    private readonly Dictionary<Vector2Int, GroundEffectUnit> byCell = new();
+
     protected override void Start()
     {
         for (int x = 0; x < 4; x++)
@@ -40,9 +44,10 @@ public sealed class GroundEffect : MonoSingleton<GroundEffect>
         tile.pos = cell;
         tile.isBoss = boss;
         dic[cell] = tile;
+        byCell[cell] = tile;
     }
 
-    public GroundEffectUnit? GetTile(Vector2Int cell) => dic.TryGetValue(cell, out var t) && Obj.Alive(t) ? t : null;
+    public GroundEffectUnit? GetTile(Vector2Int cell) => byCell.TryGetValue(cell, out var t) && Obj.Alive(t) ? t : null;
 
     /// <summary>The tile of the warned cell takes the warning; off-board cells and the boss tile ignore it.</summary>
     public void Warn(WarnData data) => GetTile(data.pos)?.ShowWarn(data);

@@ -80,10 +80,12 @@ public sealed class GroundEffectUnit : Component
 
         if (showWarn)
         {
-            warnDamage = SumWarnings();
+            int sum = SumWarnings();
+            // Format only when the sum moves: this runs every frame on every warned tile.
+            if (sum != warnDamage || text.text.Length == 0)
+                text.text = sum.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            warnDamage = sum;
             SetVisible(warn, true);
-            string s = warnDamage.ToString(System.Globalization.CultureInfo.InvariantCulture);
-            if (text.text != s) text.text = s;
             if (warnDamage == 0 || tempClose) SetVisible(warn, false);
         }
 
