@@ -41,4 +41,22 @@ public static class UISystemStandIn
 
     /// <summary>Tells the result screen how many bosses the last boss-rush run beat.</summary>
     public static void SetSummaryCurrentRecord(int count) { }
+
+    /// <summary>
+    /// Switches the screen mode ("SummaryMode", ...). Until the modes exist a switch only records the
+    /// new mode's name, which is what the rest of the game compares.
+    /// </summary>
+    public static void SetState(string modeName) => CurrentStateName = modeName;
+
+    /// <summary>Opens a panel by its class name with these parameters (the strategy shop, ...).</summary>
+    public static void OpenPanel(string panelName, object?[] parameters) => lastOpenRequest = panelName;
+
+    /// <summary>Whether the tutorial lets this swipe through; with no tutorial overlay every swipe passes.</summary>
+    public static bool CheckBeginnerInput(Vector2Int input) => true;
+
+    /// <summary>A burst of gold icons at a world point flying to the gold counter.</summary>
+    public static void CoinAnim(System.Numerics.Vector3 worldPos, int count) { }
+
+    /// <summary>Rebuilds the skill drawer from the owned strategies and re-checks which can be cast.</summary>
+    public static void SkillDrawerRefresh() { }
 }

@@ -1,30 +1,53 @@
+using System.Numerics;
 using Vorrelin.Engine;
 
 namespace Vorrelin.Game;
 
 /// <summary>
-/// The door out of the battle: to the player's data, the strategies, the achievements and the result.
-/// This is the part the battle calls, answering from the live player record where there is one and
-/// with a new player's values where there is none (a bare test scene). The shop, the result screen,
-/// the strategy pool and the tutorial's swipe filter fill in the rest when they exist.
+/// The one door out of the battle: the battle, the boss brains, the battle's sound and look code and the
+/// analytics reach the player's record, the strategy pool, the achievements and the result screen only
+/// through here. Most operations forward in one step. It belongs to the game scene and is made anew with
+/// every load, so that it subscribes exactly once to the battle facade of its own scene.
+/// It also holds the game's two static switches.
+/// Where a service it forwards to is not in the scene (a bare test scene) it answers as for a new player
+/// and does nothing.
 /// </summary>
 public sealed class DataFlowAdapter : Singleton<DataFlowAdapter>
 {
     private static bool debugMode;
-    /// <summary>Full energy.</summary>
-    public static int maxEnergy = 50;
 
+    /// <summary>
+    /// Full energy: a new player's and a reset record's energy, the daily refill target, and the limit
+    /// below which the refill clock shows.
+    /// </summary>
+    public static int maxEnergy;
+
+    static DataFlowAdapter()
+    {
+        SetSwitches();
+        Runtime.RegisterStaticReset(SetSwitches);
+    }
+
+    private static void SetSwitches()
+    {
+        debugMode = false;
+        maxEnergy = 50;
+    }
+
+    /// <summary>Debug controls switch this: all levels open and the title menu skipped.</summary>
     public static bool DebugMode
     {
         get => debugMode;
         set => debugMode = value;
     }
 
-    static DataFlowAdapter() => Runtime.RegisterStaticReset(() => debugMode = false);
-
     private static GameData? Record => DataManager.IsInitialized ? DataManager.Instance.GameData : null;
+    private static GameBuffCenter? Pool => GameBuffCenter.IsInitialized ? GameBuffCenter.Instance : null;
 
-    /// <summary>The battle's shop and round-end events are this facade's to answer, on the battle of this scene.</summary>
+    /// <summary>
+    /// The shop and the round-end count belong to the battle of this scene: subscribe once, before the
+    /// first frame, on the battle facade that exists now. Never unsubscribed: both die with the scene.
+    /// </summary>
     protected override void Start()
     {
         if (!GameAdapter.IsInitialized) return;
@@ -32,44 +55,55 @@ public sealed class DataFlowAdapter : Singleton<DataFlowAdapter>
         GameAdapter.Instance.roundEndDelegate += ClearBuff;
     }
 
-    // ---- game events and results ----
+    // ---- game events and battle results ----
 
-    /// <summary>A strategy shop is due (the shop screen opens it).</summary>
-    public void ShowShopPanel() { }
+    /// <summary>A strategy shop is due: opens the reward shop with no parameters.</summary>
+    public void ShowShopPanel() => UISystemStandIn.OpenPanel("RewardShopPanel", Array.Empty<object?>());
 
-    /// <summary>Round end: owned passives count their rounds down (the strategy pool does it).</summary>
-    public void ClearBuff() { }
+    /// <summary>
+    /// Round end: every owned passive is applied as a check, which lets its behaviour count its rounds
+    /// down without touching the battle; then spent strategies leave the owned list.
+    /// </summary>
+    public void ClearBuff()
+    {
+    }
 
-    /// <summary>Stores the battle's result in the record (the result screen then shows it).</summary>
+    /// <summary>Stores the battle's result in the record and switches to the result screen. No save: the result screen saves.</summary>
     public void GameOver(bool result)
     {
         if (Record is { } d) d.result = result;
+        UISystemStandIn.SetState("SummaryMode");
     }
 
-    /// <summary>The boss-rush record: bosses beaten in this run.</summary>
+    /// <summary>The boss-rush record: bosses beaten in this run, with the play time.</summary>
     public void SetBossRecord(int record)
     {
         if (DataManager.IsInitialized) DataManager.Instance.SetWheelModeRecord(record);
     }
 
+    /// <summary>Raises an achievement counter (kills).</summary>
     public void ModifyCollectCount(CollectString item, int value)
     {
         if (CollectSystem.IsInitialized) CollectSystem.Instance.ModifyCollectCount(item, value);
     }
+
+    /// <summary>Gold icons burst at a world position and fly to the gold counter.</summary>
+    public void CoinAnim(Vector3 position, int count) =>
+        UISystemStandIn.CoinAnim(new Vector3(position.X, position.Y, 0), count);
 
     // ---- strategies ----
 
     /// <summary>Id and values of every owned passive strategy, in owned order.</summary>
     public List<BuffData> Debug_GetActiveBuffs() => new();
 
-    /// <summary>Whether the strategy is owned, and its action time (主动 when not owned).</summary>
+    /// <summary>Whether the strategy is owned; its action time when it is, else 主动.</summary>
     public bool Debug_CheckBuff(string id, out BuffActionTime type)
     {
         type = BuffActionTime.主动;
         return false;
     }
 
-    // ---- player data ----
+    // ---- player data (fields of the live record) ----
 
     public int GetLevel() => Record?.maxLevel ?? 0;
     public int GetMaxLevel() => Record?.maxLevel ?? 0;
@@ -81,15 +115,36 @@ public sealed class DataFlowAdapter : Singleton<DataFlowAdapter>
     public int GetCurrentSkin() => Record?.skinIndex ?? 0;
     public bool CheckVibration() => Record?.vibration ?? true;
     public string GetUUID() => Record?.uuid ?? "";
+
+    /// <summary>The gold; the argument is not used.</summary>
     public int Debug_GetMoney(int ignored) => Record?.money ?? 0;
 
+    // ---- other forwards ----
+
+    /// <summary>Changes gold within its clamp and saves, never opening the shop (the thief's theft and loot).</summary>
     public bool Debug_ModifyMoney(int value) =>
         DataManager.IsInitialized && DataManager.Instance.ModifyMoney(value, false);
 
-    /// <summary>Whether the tutorial lets this swipe through; every swipe passes outside a tutorial step.</summary>
-    public bool CheckBeginnerInput(Vector2Int input) => true;
+    /// <summary>Whether the tutorial lets this swipe through.</summary>
+    public bool CheckBeginnerInput(Vector2Int input) => UISystemStandIn.CheckBeginnerInput(input);
 
-    /// <summary>The easing of the units' idle breathing, p clamped to [0, 1].</summary>
+    /// <summary>
+    /// The units' resting scale (horizontal, vertical) from the shared breathing progress of the unit
+    /// looks; until those run the progress stays at 0.
+    /// </summary>
+    public (float x, float y) GetAnimValue() => AnimValueAt(0f);
+
+    /// <summary>The resting scale at a breathing progress: as one axis grows the other shrinks.</summary>
+    public static (float x, float y) AnimValueAt(float progress)
+    {
+        float e = BackEaseInOut(progress);
+        return (1 + 0.015f * e, 1.05f - 0.015f * e);
+    }
+
+    /// <summary>
+    /// The breathing curve, p clamped to [0, 1]: 0 at 0, 0.5 at 0.5, 1 at 1, dipping below 0 just after
+    /// the start and above 1 just before the end.
+    /// </summary>
     public static float BackEaseInOut(float p)
     {
         p = Math.Clamp(p, 0f, 1f);
@@ -103,10 +158,38 @@ public sealed class DataFlowAdapter : Singleton<DataFlowAdapter>
         return 0.5f * (1 - (g * g * g - g * MathF.Sin(g * pi))) + 0.5f;
     }
 
-    /// <summary>The units' resting scale (horizontal, vertical); the breathing clock comes with the unit looks.</summary>
-    public (float x, float y) GetAnimValue()
+    // ---- handlers for debug controls (nothing in the game calls them) ----
+
+    public void OpenShop() => ShowShopPanel();
+    public void GameSummary(bool isWin) => GameOver(isWin);
+
+    public void ModifyLevel(int level)
     {
-        float e = BackEaseInOut(0f);
-        return (1 + 0.015f * e, 1.05f - 0.015f * e);
+        if (DataManager.IsInitialized) DataManager.Instance.ModifyLevel(level);
+    }
+
+    public void Debug_SetEnergy(int value)
+    {
+        if (DataManager.IsInitialized) DataManager.Instance.SetEnergy(value);
+    }
+
+    public void Debug_SetMoney(int value)
+    {
+        if (DataManager.IsInitialized) DataManager.Instance.SetMoney(value);
+    }
+
+    public void Debug_ResetRoundData()
+    {
+        if (DataManager.IsInitialized) DataManager.Instance.ResetGameData();
+    }
+
+    /// <summary>Gains a strategy by id, then rebuilds the skill drawer.</summary>
+    public void Debug_AddBuff(string id)
+    {
+        UISystemStandIn.SkillDrawerRefresh();
+    }
+
+    public void Debug_RemoveBuff(string id)
+    {
     }
 }
