@@ -16,6 +16,7 @@ public static class UISystemStandIn
         lastOpenRequest = null;
         CurrentStateName = "";
         GamingTime = TimeSpan.Zero;
+        BeginnerCurrentStep = -1;
     });
 
     /// <summary>The current screen mode's name ("" before the first mode; "GameMode", "UpdateMode", ...).</summary>
@@ -59,4 +60,13 @@ public static class UISystemStandIn
 
     /// <summary>Rebuilds the skill drawer from the owned strategies and re-checks which can be cast.</summary>
     public static void SkillDrawerRefresh() { }
+
+    /// <summary>The tutorial overlay's current step; -1 while no tutorial overlay is up.</summary>
+    public static int BeginnerCurrentStep { get; set; } = -1;
+
+    /// <summary>Shows step <paramref name="step"/> of the tutorial overlay.</summary>
+    public static void BeginnerChangeStep(int step) { }
+
+    /// <summary>Plays a sound of the interface (0 the reward chime) once on its effects channel, at full volume.</summary>
+    public static void PlayUIEffect(int index) { }
 }
