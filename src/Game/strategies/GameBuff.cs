@@ -107,14 +107,72 @@ public class GameBuff
         unique = source.unique;
         linkId = source.linkId;
         clashId = source.clashId;
-        baseValue = source.baseValue is null ? null! : new List<int>(source.baseValue);
-        buffValue = source.buffValue is null ? null! : new List<int>(source.buffValue);
-        extraBuffValue = source.extraBuffValue is null ? null! : new List<int>(source.extraBuffValue);
+        // A source without a list (a hand-made record) gives an empty one: a copy never holds null lists.
+        baseValue = source.baseValue is null ? new List<int>() : new List<int>(source.baseValue);
+        buffValue = source.buffValue is null ? new List<int>() : new List<int>(source.buffValue);
+        extraBuffValue = source.extraBuffValue is null ? new List<int>() : new List<int>(source.extraBuffValue);
         currentLevel = source.currentLevel;
         maxLevel = source.maxLevel;
         buyPrice = source.buyPrice;
         updatePrice = source.updatePrice;
         unLockLevel = source.unLockLevel;
         explain = source.explain;
+    }
+
+    /// <summary>Cells of one row of the strategy design table.</summary>
+    public const int RowCells = 20;
+
+    /// <summary>The cap on a card's uses for stacking, set by the row import.</summary>
+    public const int ImportMaxCount = 999;
+
+    /// <summary>
+    /// Fills the record from one row of the strategy design table (20 cells, see the table's notes).
+    /// The table counts the action time from 1; an empty kind cell makes an item with no cost and
+    /// priority 0. The clash list, the link and the quality are not part of the row. A cell that should
+    /// be a number and is not, or a value list with a piece that is not a number, throws
+    /// <see cref="FormatException"/> naming the column.
+    /// </summary>
+    public void Init(List<string> row)
+    {
+        if (row is null) throw new ArgumentNullException(nameof(row));
+        if (row.Count < RowCells)
+            throw new FormatException($"{row.Count} cells, {RowCells} needed");
+        bool hasKind = row[11].Length > 0;
+        id = row[0];
+        buffName = row[1];
+        description = row[2];
+        explainStr = row[3];
+        buffValue = Values(row, 3, "explainStr");
+        buffCost = hasKind ? row[4] : "0";
+        buffActionTime = (BuffActionTime)(Int(row, 5, "buffActionTime") - 1);
+        times = Int(row, 6, "times");
+        priority = hasKind ? Int(row, 7, "priority") : 0;
+        weight = Int(row, 8, "weight");
+        itemType = hasKind ? (ItemType)Int(row, 11, "itemType") : ItemType.道具类;
+        extraExplainStr = row[12];
+        extraBuffValue = Values(row, 12, "extraExplainStr", extra: true);
+        currentLevel = Int(row, 13, "currentLevel");
+        maxLevel = Int(row, 14, "maxLevel");
+        buyPrice = Int(row, 15, "buyPrice");
+        updatePrice = Int(row, 16, "updatePrice");
+        baseValueStr = row[17];
+        baseValue = Values(row, 17, "baseValueStr");
+        unLockLevel = Int(row, 18, "unLockLevel");
+        unique = row[19] == "1";
+        maxCount = ImportMaxCount;
+    }
+
+    private static int Int(List<string> row, int column, string field)
+    {
+        if (int.TryParse(row[column], System.Globalization.NumberStyles.Integer,
+                System.Globalization.CultureInfo.InvariantCulture, out int value))
+            return value;
+        throw new FormatException($"column {column} ({field}): '{row[column]}' is not a whole number");
+    }
+
+    private static List<int> Values(List<string> row, int column, string field, bool extra = false)
+    {
+        try { return extra ? BuffAnalyse.GetBuffExtraExplain(row[column]) : BuffAnalyse.GetBuffBaseValue(row[column]); }
+        catch (FormatException e) { throw new FormatException($"column {column} ({field}): {e.Message}"); }
     }
 }

@@ -27,21 +27,3 @@ public sealed class GameBuffCenter : Singleton<GameBuffCenter>
         return buff is not null;
     }
 }
-
-/// <summary>Values of strategy records.</summary>
-public static class BuffAnalyse
-{
-    /// <summary>
-    /// The values at <paramref name="level"/> when <paramref name="setLevel"/> is set, else at the
-    /// record's own level: base value + step × level for each value; null when the record has no values.
-    /// </summary>
-    public static List<int>? GetBuffValue(GameBuff gameBuff, bool setLevel, int level)
-    {
-        if (gameBuff.baseValue is null || gameBuff.buffValue is null) return null;
-        int l = setLevel ? level : gameBuff.currentLevel;
-        var values = new List<int>(gameBuff.baseValue.Count);
-        for (int i = 0; i < gameBuff.baseValue.Count; i++)
-            values.Add(gameBuff.baseValue[i] + (i < gameBuff.buffValue.Count ? gameBuff.buffValue[i] : 0) * l);
-        return values;
-    }
-}
