@@ -1,0 +1,11 @@
+namespace Vorrelin.Game;
+
+/// <summary>Strategy 104, a permanent upgrade: its unlock also raises the strategies picked before a battle by one.</summary>
+public sealed class ITEM_104 : BuffExplain
+{
+    public override void UnLock()
+    {
+        base.UnLock();
+        if (DataManager.IsInitialized) DataManager.Instance.PlusBaseValue(2);
+    }
+}
