@@ -69,4 +69,7 @@ public static class UISystemStandIn
 
     /// <summary>Plays a sound of the interface (0 the reward chime) once on its effects channel, at full volume.</summary>
     public static void PlayUIEffect(int index) { }
+
+    /// <summary>Asks the battle HUD for a gained strategy's timer tag (the HUD decides whether it shows one).</summary>
+    public static void CreateBuffTip(GameBuff buff) { }
 }

@@ -16,13 +16,13 @@ public static class BuffAnalyse
     /// </summary>
     public static List<int>? GetBuffValue(GameBuff gameBuff, bool setLevel, int level)
     {
-        // Until the behaviours are in, every strategy follows the base rule: base + increment x level.
-        if (gameBuff.baseValue is null) return null;
-        int l = setLevel ? level : gameBuff.currentLevel;
-        var values = new List<int>(gameBuff.baseValue.Count);
-        for (int i = 0; i < gameBuff.baseValue.Count; i++)
-            values.Add(gameBuff.baseValue[i] + (gameBuff.buffValue is { } inc && i < inc.Count ? inc[i] : 0) * l);
-        return values;
+        if (gameBuff.explain is null)
+        {
+            if (!GameBuffCenter.IsInitialized) return null;
+            GameBuffCenter.Instance.InitBuffExplain(gameBuff);
+            if (gameBuff.explain is null) return null;
+        }
+        return gameBuff.explain.GetBuffValue(setLevel, level);
     }
 
     /// <summary>
@@ -72,4 +72,73 @@ public static class BuffAnalyse
 
     /// <summary>The gold price of the next upgrade: the first price plus the step for every level reached.</summary>
     public static int GetBuffPrice(GameBuff gameBuff) => gameBuff.buyPrice + gameBuff.updatePrice * gameBuff.currentLevel;
+
+    // ---- texts ----
+
+    /// <summary>Colour of names and level values of an owned or unlocked strategy.</summary>
+    public const string OwnedColour = "#53b134";
+    /// <summary>Colour of the names of a locked strategy.</summary>
+    public const string LockedColour = "#F7F0E1";
+
+    /// <summary>
+    /// The description as rich text: names in 【】 coloured (pale when <paramref name="lockBuff"/>),
+    /// each [n] replaced by extra value n in blue, each {n} by level value n (the level-1 value, bare,
+    /// for a locked strategy; the current value in colour otherwise). A strategy without level values
+    /// fills {n} from the group of its explain string that its quality picks. Placeholders beyond the
+    /// lists stay as they are.
+    /// </summary>
+    public static string GetBuffDetailDes(GameBuff gameBuff, bool lockBuff)
+    {
+        var values = GetBuffValue(gameBuff, lockBuff, 1);
+        string text = gameBuff.description ?? "";
+        if (text.Contains('【')) text = text.Replace("【", $"<color={(lockBuff ? LockedColour : OwnedColour)}>【");
+        if (text.Contains('】')) text = text.Replace("】", "】</color>");
+        if (gameBuff.extraBuffValue is { } extra)
+            for (int n = 1; n <= extra.Count; n++)
+            {
+                string mark = $"[{n}]";
+                if (text.Contains(mark)) text = text.Replace(mark, $"<color=blue>{Number(extra[n - 1])}</color>");
+            }
+        if (values is { Count: > 0 })
+        {
+            for (int n = 1; n <= values.Count; n++)
+            {
+                string mark = $"{{{n}}}";
+                if (!text.Contains(mark)) continue;
+                string number = Number(values[n - 1]);
+                text = text.Replace(mark, lockBuff ? number : $"<color={OwnedColour}>{number}</color>");
+            }
+            return text;
+        }
+        var groups = GetBuffExplain(gameBuff);
+        int q = (int)gameBuff.quality;
+        // Without a group for its quality the text keeps its placeholders rather than failing.
+        if (q < 0 || q >= groups.Count) return text;
+        var group = groups[q];
+        for (int n = 1; n <= group.Count; n++)
+        {
+            string mark = $"{{{n}}}";
+            if (text.Contains(mark)) text = text.Replace(mark, $"<color={OwnedColour}>{Number(group[n - 1])}</color>");
+        }
+        return text;
+    }
+
+    private static string Number(int value) => value.ToString(CultureInfo.InvariantCulture);
+
+    /// <summary>
+    /// The skills of a skill text: pieces split at '#', each read as name|description (further bars
+    /// and their text are ignored). A piece without a bar keeps its whole text as the description,
+    /// with no name, so nothing of the text is lost.
+    /// </summary>
+    public static List<BossSkillInfo> GetBossSkillInfo(string words)
+    {
+        var skills = new List<BossSkillInfo>();
+        if (words is null) return skills;
+        foreach (var piece in words.Split('#'))
+        {
+            var parts = piece.Split('|');
+            skills.Add(parts.Length >= 2 ? new BossSkillInfo(parts[0], parts[1]) : new BossSkillInfo("", piece));
+        }
+        return skills;
+    }
 }
