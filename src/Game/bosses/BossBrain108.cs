@@ -46,10 +46,9 @@ public sealed class BossBrain108 : UnitBrain
     {
         if (BossSkill.Level == 0 || unit.data.hp > 0 || unit.isDie) return;
         if (DamagePopup.IsInitialized) DamagePopup.Instance.Create(attacker.data.uniPos, GroundDataNum.Gold, stolenCount);
-        CoinFly(unit.data.uniPos, stolenCount);
-        if (DataFlowAdapter.IsInitialized) DataFlowAdapter.Instance.Debug_ModifyMoney(stolenCount);
+        if (!DataFlowAdapter.IsInitialized) return;
+        var cell = unit.data.uniPos;
+        DataFlowAdapter.Instance.CoinAnim(new System.Numerics.Vector3(cell.x, cell.y, 0), stolenCount);
+        DataFlowAdapter.Instance.Debug_ModifyMoney(stolenCount);
     }
-
-    // The coins fly from the thief's cell to the gold counter once the facade carries the coin animation.
-    private static void CoinFly(Vector2Int cell, int coins) { }
 }
