@@ -22,7 +22,7 @@ public sealed class BossBrain1002 : UnitBrain
     public override void GenerateSkill()
     {
         DamageUpByUnit();
-        int t = GameRoundCtr.Instance.turn;
+        int t = BossSkill.Turn;
         atkCounter = t;
         int camp = (int)unit.camp;
 

@@ -15,7 +15,7 @@ public sealed class BossBrain1004 : UnitBrain
 
     public List<Vector2Int> targetPos = new();
     public bool AttackFlag;
-    /// <summary>Direction of this cycle's sweep: 0 front, 1 right, 2 left.</summary>
+    /// <summary>Direction of this cycle's sweep: 0 the rows from the front, 1 the columns from column 0 ("right"), 2 the columns from column 3 ("left").</summary>
     public int AttackIndexer;
     /// <summary>Position in the cycle, 0..8.</summary>
     public int atkCounter;
