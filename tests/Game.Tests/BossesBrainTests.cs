@@ -247,6 +247,19 @@ public sealed class BossesBrainTests
         Assert.Contains((Cell_Boss, "金币+5"), spy.seen);
     }
 
+    [Fact]
+    public void Every_boss_the_thief_and_the_locker_have_an_emblem_and_card_colour_of_their_own()
+    {
+        var kinds = Enumerable.Range(1000, 12).Append(108).Append(109).Select(t => (UnitType)t).ToList();
+        var looks = kinds.Select(k => Assert.IsType<BossLooks.Look>(BossLooks.TryGet(k, out var l) ? l : null)).ToList();
+        Assert.Equal(kinds.Count, looks.Select(l => l.glyph).Distinct().Count());
+        Assert.Equal(kinds.Count, looks.Select(l => l.colour).Distinct().Count());
+        // One Chinese character on a card dark enough for the light glyph.
+        Assert.All(looks, l => Assert.Matches(@"^\p{IsCJKUnifiedIdeographs}$", l.glyph));
+        Assert.All(looks, l => Assert.True(0.299f * l.colour.r + 0.587f * l.colour.g + 0.114f * l.colour.b < 0.5f, l.glyph));
+        Assert.Equal(PlaceholderArt.EnemyCard, BossLooks.CardColor(UnitType.Emy_Base, PlaceholderArt.EnemyCard));
+    }
+
     private static void ResetTestBoss(int counter = 0, bool init = false)
     {
         FlowBossSkillTest.counter = counter;
