@@ -83,7 +83,7 @@ public static class PlaceholderArt
     {
         WarCamp.Player => PlayerCard,
         WarCamp.Neutral => NeutralCard,
-        _ => EnemyCard,
+        _ => BossLooks.CardColor(unit.uTp, EnemyCard),
     };
 
     public static Color RimColor(CarshUnit unit) =>

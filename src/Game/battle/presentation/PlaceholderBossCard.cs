@@ -50,7 +50,7 @@ public sealed class PlaceholderBossCard : Component
 
         bool fallen = d.DieMark;
         float a = fallen || !d.isActive ? 0.45f : 1f;
-        fill.color = PlaceholderArt.EnemyCard.WithAlpha(0.6f + 0.4f * a);
+        fill.color = PlaceholderArt.CardColor(unit).WithAlpha(0.6f + 0.4f * a);
         rim.color = (d.tempReflectDamage ? PlaceholderArt.WeakPointRim : PlaceholderArt.EnemyRim).WithAlpha(a);
         glyph.color = PlaceholderArt.LightText.WithAlpha(a);
         SetText(status, fallen ? "已击败" : d.isActive ? "首领" : "");
