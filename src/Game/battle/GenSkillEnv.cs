@@ -4,7 +4,8 @@ namespace Vorrelin.Game;
 /// The events each unit queues for the skill phase, by camp and kind. A stage is the unit's camp
 /// number plus a fixed offset, so player (camp 0) and enemy (camp 1) events of the same kind fall
 /// into different stages: 1 player strikes, 2 enemy strikes and rider charges, 4 player round strikes
-/// and lightning, 5 archer second shots and Ji strikes, 100 Ji charges; brains add their own stages.
+/// and lightning, 5 archer second shots and Ji strikes, 92 the test boss's script, 100 Ji charges;
+/// brains add their own stages.
 /// </summary>
 public static class GenSkillEnv
 {
@@ -40,6 +41,9 @@ public static class GenSkillEnv
             skill.AddEvent(new FlowAtkRoundEv(unit, data.moveDir, data.tempNotMove ? camp + 4 : 100, skill), true);
         if (t == UnitType.Emy_Archer)
             skill.AddEvent(new FlowAtkBaseEv(unit, 2 * data.moveDir, camp + 4, skill), true);
+        // The test boss's round script (stage 92). Queueing it is idempotent, so a brain that queues it
+        // as well still gets it once per skill phase.
+        if (t == UnitType.Emy_BossUnturned) FlowBossSkillTest.Queue(unit);
         if (WarUnitHelper.UnitTpIsBoss(t) || t is UnitType.Emy_Thief or UnitType.Emy_Locker)
             data.brain?.GenerateSkill();
     }
