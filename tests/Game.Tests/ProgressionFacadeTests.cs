@@ -166,6 +166,78 @@ public sealed class ProgressionFacadeTests
         Assert.Null(UISystemStandIn.lastOpenRequest);
     }
 
+    // ---- strategies ----
+
+    private static GameBuffCenter Pool => GameBuffCenter.Instance;
+
+    /// <summary>A passive without a behaviour class of its own and without a battle effect: only its rounds count.</summary>
+    private static GameBuff PlainPassive(string id, int times) => new()
+    {
+        id = id, buffName = "测试", buffActionTime = BuffActionTime.被动, times = times, maxCount = 1,
+        baseValue = new List<int> { 1 }, buffValue = new List<int> { 0 }, currentLevel = 1,
+    };
+
+    [Fact]
+    public void At_round_end_a_passive_with_one_round_left_leaves_and_one_for_the_whole_battle_stays()
+    {
+        using var f = Arena();
+        f.Place(UnitType.Sword_0, WarCamp.Player, 0, 0, 10, 1);
+        Pool.AddBuff(PlainPassive("9001", 1));
+        Pool.AddBuff(PlainPassive("9002", 999));
+        Assert.Equal(new[] { "9001", "9002" }, Pool.activeList.Select(b => b.id));
+
+        f.PlayRound(Vector2Int.left);
+
+        var left = Assert.Single(Pool.activeList);
+        Assert.Equal(("9002", 999), (left.id, left.times));
+        Assert.False(Flow.Debug_CheckBuff("9001", out _));
+    }
+
+    [Fact]
+    public void Owned_passives_run_their_effect_at_every_rounds_input_phase()
+    {
+        using var f = Arena();
+        var units = new[] { f.Place(UnitType.Sword_0, WarCamp.Player, 0, 0, 10, 1), f.Place(UnitType.Sword_0, WarCamp.Player, 3, 0, 10, 1) };
+        // Momentum: every player unit strikes harder per cell it moved, by the strategy's level.
+        Assert.True(Pool.GetBuff("7", out var momentum));
+        momentum.currentLevel = 3;
+        Flow.Debug_AddBuff("7");
+        var passives = Flow.Debug_GetActiveBuffs();
+        var only = Assert.Single(passives);
+        Assert.Equal("7", only.buffId);
+        Assert.Equal(new[] { 3 }, only.buffData);
+
+        // A round's end clears the bonus on each unit; the next input phase sets it again.
+        f.PlayRound(Vector2Int.up);
+        Assert.Equal(FlowStates.RoundInput, f.State);
+        Assert.All(units, u => Assert.Equal(3, u.data.moveDistanceDamage));
+        Flow.Debug_RemoveBuff("7");
+        Assert.Empty(Flow.Debug_GetActiveBuffs());
+    }
+
+    [Fact]
+    public void A_card_is_cast_because_the_battle_finds_it_owned_as_a_card_through_the_facade()
+    {
+        using var f = Arena();
+        var unit = f.Place(UnitType.Sword_0, WarCamp.Player, 1, 1, 4, 1);
+        Assert.False(Flow.Debug_CheckBuff("2", out var none));
+        Assert.Equal(BuffActionTime.主动, none);
+
+        Flow.Debug_AddBuff("2");   // first aid: every player unit heals
+        Assert.True(Flow.Debug_CheckBuff("2", out var kind));
+        Assert.Equal(BuffActionTime.主动, kind);
+        Assert.True(Pool.GetActiveBuff("2", out var card, true));
+        int heal = BuffAnalyse.GetBuffValue(card, false, 0)![0];
+
+        Pool.ApplyBuff(card, new Vector2Int(2, 2), false);
+        Assert.Equal(4 + heal, unit.data.hp);
+        Assert.False(Flow.Debug_CheckBuff("2", out _));   // its one use is spent
+
+        Flow.Debug_AddBuff("7");
+        Assert.True(Flow.Debug_CheckBuff("7", out kind));
+        Assert.Equal(BuffActionTime.被动, kind);
+    }
+
     [Fact]
     public void The_debug_handlers_reach_the_record()
     {

@@ -66,6 +66,9 @@ public sealed class DataFlowAdapter : Singleton<DataFlowAdapter>
     /// </summary>
     public void ClearBuff()
     {
+        if (Pool is not { } pool) return;
+        foreach (var buff in pool.GetActiveBuff(BuffActionTime.被动)) pool.ApplyBuff(buff, new Vector2Int(0, 0), true);
+        pool.ClearEmptyBuff();
     }
 
     /// <summary>Stores the battle's result in the record and switches to the result screen. No save: the result screen saves.</summary>
@@ -94,11 +97,19 @@ public sealed class DataFlowAdapter : Singleton<DataFlowAdapter>
     // ---- strategies ----
 
     /// <summary>Id and values of every owned passive strategy, in owned order.</summary>
-    public List<BuffData> Debug_GetActiveBuffs() => new();
+    public List<BuffData> Debug_GetActiveBuffs() => Pool?.GetActiveBuffs() ?? new();
 
-    /// <summary>Whether the strategy is owned; its action time when it is, else 主动.</summary>
+    /// <summary>
+    /// Whether the strategy is owned (item 14's running effect counts), with the action time of the
+    /// first owned entry; 主动 when none is owned.
+    /// </summary>
     public bool Debug_CheckBuff(string id, out BuffActionTime type)
     {
+        if (Pool is { } pool && pool.GetActiveBuff(id, out var buff, true))
+        {
+            type = buff.buffActionTime;
+            return true;
+        }
         type = BuffActionTime.主动;
         return false;
     }
@@ -186,10 +197,10 @@ public sealed class DataFlowAdapter : Singleton<DataFlowAdapter>
     /// <summary>Gains a strategy by id, then rebuilds the skill drawer.</summary>
     public void Debug_AddBuff(string id)
     {
+        Pool?.AddBuff(id);
         UISystemStandIn.SkillDrawerRefresh();
     }
 
-    public void Debug_RemoveBuff(string id)
-    {
-    }
+    /// <summary>Drops the first owned entry of the id.</summary>
+    public void Debug_RemoveBuff(string id) => Pool?.RemoveBuff(id);
 }
