@@ -48,6 +48,38 @@ public sealed class MoveAndMergeTests
         Assert.Equal(new System.Numerics.Vector3(end.x, end.y, 0), unit.transform.position);
     }
 
+    /// <summary>
+    /// The phase makes two more steps after the last one in which anything moved (one when nothing moved
+    /// at all); every slide runs smoothly from its cell to the next.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 1)]   // a locker never moves: the phase ends on entering step 1
+    [InlineData(1, 2)]   // one cell at step 0
+    [InlineData(3, 4)]   // three cells at steps 0, 1 and 2
+    public void The_move_phase_ends_two_steps_after_the_last_move(int cells, int lastStep)
+    {
+        using var f = Arena();
+        var unit = cells == 0
+            ? f.Place(UnitType.Emy_Locker, WarCamp.Enemy, 3, 1, 50, 0)
+            : f.Place(UnitType.Sword_0, WarCamp.Player, 3, 1, 50, 0);
+        if (cells == 0) f.Place(UnitType.Sword_0, WarCamp.Player, 0, 3, 50, 0);
+        f.Buffer.MoveTimes = Math.Max(0, cells - 1);
+        f.StepUntilInput();
+        f.Swipe(Vector2Int.left);
+        f.StepUntil(() => f.Move.isMoving, 1f, "the move phase");
+        var xs = new List<float>();
+        while (f.Move.isMoving)
+        {
+            xs.Add(unit.transform.position.X);
+            f.Step();
+        }
+        Assert.Equal(lastStep, f.Move.envTurn);
+        Assert.Equal(3 - cells, unit.data.uniPos.x);
+        Assert.All(xs, x => Assert.InRange(x, 3f - cells, 3f));
+        for (int i = 1; i < xs.Count; i++) Assert.True(xs[i] <= xs[i - 1], $"the slide went back at frame {i}");
+        if (cells > 0) Assert.Contains(xs, x => x != MathF.Round(x)); // seen between cells, not jumping
+    }
+
     [Fact]
     public void A_line_slides_together_front_first_one_cell_per_step()
     {
@@ -165,6 +197,17 @@ public sealed class MoveAndMergeTests
             SwipeAndMove(f, Vector2Int.left);
             Assert.False(mover.isDie);
             Assert.Equal((7, 2), (target.data.hp, target.data.basicDamage));
+        }
+        using (var f = Arena())
+        {
+            // Barred from merging itself, it can still be merged into.
+            f.Place(UnitType.Sword_0, WarCamp.Player, 3, 3, 50, 0);
+            var target = f.Place(UnitType.Emy_Archer, WarCamp.Enemy, 0, 1, 7, 2);
+            var mover = f.Place(UnitType.Emy_Archer, WarCamp.Enemy, 1, 1, 5, 3);
+            target.data.tempStopCompose = true;
+            SwipeAndMove(f, Vector2Int.left);
+            Assert.True(mover.isDie);
+            Assert.Equal((12, 5), (target.data.hp, target.data.basicDamage));
         }
     }
 
