@@ -56,6 +56,7 @@ public sealed class PlayerSaveTests : IDisposable
         D.lastAutoEnergyTime = new TimeTriple(7, 8, 9);
         // The save writes the pool's and the achievement centre's live lists, not stale record copies.
         D.allGameBuff.Add(new GameBuff { id = "stale" });
+        GameBuffCenter.Instance.allGameBuff.Clear(); // one known entry instead of the whole catalogue
         GameBuffCenter.Instance.allGameBuff.Add(new GameBuff { id = "3", baseValue = new() { 2 }, explain = new BuffExplain() });
         CollectSystem.Instance.ActiveCollects.Add(new Collect { id = "5", explain = new CollectExplain() });
         DataSave.Save();
@@ -95,6 +96,7 @@ public sealed class PlayerSaveTests : IDisposable
         d.audio = false; d.vibration = false; d.wheelModeRecord = 6; d.recordTime = "00:12:34"; d.control = false;
         d.beginnerMode = false; d.startBeginner = false; d.doubleCollectReward = true; d.rewardLevel.AddRange(new[] { 1, 2 });
         d.currentLevel = 11; d.result = true; d.choseBuff.Add("7"); d.removeBuff.Add("12"); d.isGaming = true; d.gameExit = true;
+        GameBuffCenter.Instance.allGameBuff.Clear(); // one known entry instead of the whole catalogue
         GameBuffCenter.Instance.allGameBuff.Add(new GameBuff
         {
             id = "101", buffName = "铁壁", itemType = ItemType.改造类, buffActionTime = BuffActionTime.永久, times = 999,
@@ -118,7 +120,8 @@ public sealed class PlayerSaveTests : IDisposable
         Assert.Same(D.collectData, CollectSystem.Instance.collectData);
         Assert.Equal(17, Counter(CollectString.击杀弓兵));
         Assert.Equal(1 + 2 * 3, RecordWorld.Manager.GetBaseValue(0));
-        Assert.Null(D.allGameBuff[0].explain);
+        // The behaviour object is never saved; binding makes it anew from the strategy's id.
+        Assert.IsType<ITEM_101>(D.allGameBuff[0].explain);
     }
 
     [Fact]

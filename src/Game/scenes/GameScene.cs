@@ -31,6 +31,11 @@ public static class GameScene
     public static void Build()
     {
         var enemyData = EnemyData.Shipped;
+        // The design tables are checked here, where a fault stops start-up naming the file and row;
+        // the components that read them later would only log it and go on without them.
+        _ = BuffList.Shipped;
+        _ = BossInfoList.Bosses;
+        _ = BossInfoList.Units;
 
         // The player's data first: the facade and the battle read the record from their creation on.
         // The copy a reload brings is discarded at once; the first one lives for the whole app run.
