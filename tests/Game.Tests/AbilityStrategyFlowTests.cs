@@ -264,6 +264,49 @@ public sealed class AbilityStrategyFlowTests
         Assert.Equal(6, UISystemStandIn.BeginnerCurrentStep);
     }
 
+    /// <summary>
+    /// Every card of the catalogue, on a board with two player units, two enemies and free cells: it
+    /// reads as usable, and a drop on the first cell it lights is accepted and spends one use. Every
+    /// passive is gained and runs through two rounds. Nothing throws.
+    /// </summary>
+    [Fact]
+    public void Every_catalogue_card_casts_on_the_first_cell_it_lights_and_every_passive_plays_through()
+    {
+        List<string> ids;
+        int cardCount;
+        using (Arena())
+        {
+            ids = Pool.allGameBuff.Where(b => b.buffActionTime != BuffActionTime.永久).Select(b => b.id).ToList();
+            cardCount = Pool.allGameBuff.Count(b => b.buffActionTime == BuffActionTime.主动);
+        }
+        Assert.Equal(42, ids.Count);
+        int cards = 0;
+        foreach (var id in ids)
+        {
+            using var f = Arena();
+            f.Place(UnitType.Sword_0, WarCamp.Player, 0, 0, 20, 4);
+            f.Place(UnitType.Sword_0, WarCamp.Player, 1, 0, 9, 3);
+            f.Place(UnitType.Emy_Base, WarCamp.Enemy, 2, 2, 6, 1);
+            f.Place(UnitType.Emy_Archer, WarCamp.Enemy, 3, 3, 6, 1);
+            var owned = Gain(id, 2);
+            if (owned.buffActionTime == BuffActionTime.主动)
+            {
+                Assert.True(f.Adapter.BuffAvailableCheck(id), $"card {id} reads as unusable");
+                var cells = f.Adapter.ShowDragBuffWarn(id);
+                f.Adapter.CancelDragBuffWarn();
+                Assert.True(cells is { Count: > 0 }, $"card {id} lights nothing");
+                int uses = owned.buffCount;
+                Cast(owned, cells[0].x, cells[0].y);
+                Assert.True(owned.buffCount == uses - 1, $"card {id} dropped on {cells[0]} was refused");
+                cards++;
+            }
+            f.PlayRound(Vector2Int.up);
+            if (f.State != FlowStates.GameOver) f.PlayRound(Vector2Int.down);
+            Assert.True(f.host.ExceptionCount == 0, $"strategy {id} threw");
+        }
+        Assert.Equal(cardCount, cards);
+    }
+
     // ---- behaviours on hand-made records: the level rules ----
 
     private static GameBuff Record(string id, int level, int[] baseValue, int[] steps, BuffActionTime time = BuffActionTime.主动, int times = 1)
