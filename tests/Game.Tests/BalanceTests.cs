@@ -3,9 +3,11 @@ namespace Vorrelin.Game.Tests;
 /// <summary>
 /// The enemy tables promise that level 1 is winnable by a new player with the starting army and no
 /// strategy. A plain careful player (look one swipe ahead: strike what is in front, keep out of reach
-/// of enemies behind, strike the boss from the front row when it is safe) checks that promise over
-/// several boards. When this fails after a rule or table change, level 1 has become too hard for a
-/// new player: retune assets/tables before anything else.
+/// of enemies behind, strike the boss from the front row, never end on a tile the boss has warned,
+/// and when the boss is angry with no tile warned, expect a blow over the whole board and keep behind
+/// something) checks that promise over several boards. It reads only what the board shows a player.
+/// When this fails after a rule or table change, level 1 has become too hard for a new player:
+/// retune assets/tables before anything else.
 /// </summary>
 [Collection("World")]
 public sealed class BalanceTests
@@ -33,6 +35,17 @@ public sealed class BalanceTests
                     pos[u] = next;
                     budget[u]--;
                 }
+        // The tiles show the damage the boss has announced for next round; its anger with nothing
+        // announced means a blow over the whole board, which the first unit of each column takes.
+        var overlay = GroundEffect.Instance;
+        int Warned(Vector2Int cell) => overlay.GetTile(cell)?.SumWarnings() ?? 0;
+        bool anyWarned = false;
+        for (int x = 0; x < 4; x++)
+            for (int y = 0; y < 4; y++)
+                anyWarned |= Warned(new Vector2Int(x, y)) > 0;
+        var boss = f.Boss;
+        bool bigBlowComing = boss.emoji.showEmoji && boss.emoji.emoIndex == 1 && !anyWarned;
+
         double score = 0;
         foreach (var (u, p) in pos)
         {
@@ -42,6 +55,9 @@ public sealed class BalanceTests
             {
                 if (ahead.y >= 4 && ahead.x is >= 0 and < 4) score += 3;
                 else if (target?.camp == WarCamp.Enemy) score += target.data.hp <= Math.Max(1, u.data.FinalDamage) ? 4 : 2;
+                score -= 10.0 * Warned(p);
+                bool covered = pos.Any(kv => kv.Value.x == p.x && kv.Value.y > p.y);
+                if (bigBlowComing && !covered) score -= 3.0 * boss.data.FinalDamage * (1 - 0.2 * (3 - p.y));
             }
             else if (u.camp == WarCamp.Enemy && target?.camp == WarCamp.Player && u.uTp is not (UnitType.Emy_Ji or UnitType.Emy_Paper))
                 score -= 2.5 * u.data.FinalDamage;

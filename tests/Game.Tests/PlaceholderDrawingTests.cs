@@ -39,7 +39,9 @@ public sealed class PlaceholderDrawingTests
         using var f = new BattleFixture(level: 1);
         f.StepUntilInput();
         var boss = f.Boss.GetComponent<PlaceholderBossCard>()!;
-        Assert.Equal(("狼", "攻击 1", "生命 12", "首领"), (boss.glyph.text, boss.attack.text, boss.health.text, boss.status.text));
+        var table = EnemyData.Shipped;
+        Assert.Equal(("狼", $"攻击 {table.BossCell(0, 1)}", $"生命 {table.BossCell(0, 0)}", "首领"),
+            (boss.glyph.text, boss.attack.text, boss.health.text, boss.status.text));
 
         f.ClearBoard();
         f.Place(UnitType.Sword_0, WarCamp.Player, 1, 3, hp: 99, dmg: 50);
