@@ -45,6 +45,31 @@ public static class BossSkill
     }
 
     /// <summary>The boss's release motion.</summary>
+    /// <summary>
+    /// The strike of a lock: only when a player unit still stands on one of the locked cells, every
+    /// cell flashes and whoever stands on it is hit, the boss's own soldiers too. False when no player
+    /// unit was left on them (the lock was dodged).
+    /// </summary>
+    public static bool StrikeLockedCells(CarshUnit boss, List<Vector2Int> locked)
+    {
+        bool playerLocked = false;
+        foreach (var cell in locked)
+            if (TryGetUnit(cell, out var u) && u.camp == WarCamp.Player)
+            {
+                playerLocked = true;
+                break;
+            }
+        if (!playerLocked) return false;
+        foreach (var cell in locked)
+        {
+            HitEffectAt(0, cell);
+            if (!TryGetUnit(cell, out var target)) continue;
+            Release(boss);
+            Strike(boss, target);
+        }
+        return true;
+    }
+
     public static void Release(CarshUnit boss) => boss.motion?.PlayReleaseSkill();
 
     /// <summary>Hit effect <paramref name="kind"/> at the cell's point (x, y, 0).</summary>

@@ -15,22 +15,7 @@ public sealed class FlowBoss109_LockAttack : FlowBossEv<BossBrain109>
     public override void ExecuteUpdate()
     {
         base.ExecuteUpdate();
-        if (!ActsAt(0.44f)) return;
-        bool playerLocked = false;
-        foreach (var cell in brain.targetPos)
-            if (BossSkill.TryGetUnit(cell, out var u) && u.camp == WarCamp.Player)
-            {
-                playerLocked = true;
-                break;
-            }
-        if (!playerLocked) return;
-        foreach (var cell in brain.targetPos)
-        {
-            BossSkill.HitEffectAt(0, cell);
-            if (!BossSkill.TryGetUnit(cell, out var target)) continue;
-            BossSkill.Release(unit);
-            BossSkill.Strike(unit, target);
-        }
+        if (ActsAt(0.44f)) BossSkill.StrikeLockedCells(unit, brain.targetPos);
     }
 
     public override bool IsFinished() => EndsAt(0.8f);
