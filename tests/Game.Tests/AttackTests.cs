@@ -149,6 +149,26 @@ public sealed class AttackTests
         }
     }
 
+    /// <summary>
+    /// A swap (or a chase) moves the striker one cell forward in the middle of its blow; the pierce
+    /// still runs on from where the striker stood, so the next cell of the line is struck and none is
+    /// skipped.
+    /// </summary>
+    [Fact]
+    public void A_pierce_keeps_its_line_when_the_striker_swaps_in_the_middle_of_its_blow()
+    {
+        using var f = Arena();
+        f.Buffer.SetAtkType(1, 1);
+        f.Buffer.SetAtkType(3, 0);
+        var p = Player(f, 1, 0, dmg: 4);
+        var a = Enemy(f, UnitType.Emy_Archer, 1, 1, hp: 10);
+        var b = Enemy(f, UnitType.Emy_Base, 1, 2);
+        var c = Enemy(f, UnitType.Emy_Archer, 1, 3);
+        f.PlayRound(Vector2Int.up);
+        Assert.Equal((new Vector2Int(1, 1), new Vector2Int(1, 0)), (p.data.uniPos, a.data.uniPos));
+        Assert.Equal((6, 48, 50), (a.data.hp, b.data.hp, c.data.hp));
+    }
+
     [Fact]
     public void A_shield_point_blocks_every_hit_of_one_round_and_is_spent_at_its_end()
     {
