@@ -9,8 +9,10 @@ namespace Vorrelin.Game.Tests;
 [Collection("World")]
 public sealed class Bosses3Tests
 {
-    /// <summary>Level 8 meets Boss 9 (170 hp, attack 5), level 9 Boss 10 (230 hp, attack 6).</summary>
+    /// <summary>Level 8 meets Boss 9, level 9 Boss 10; their numbers come from the shipped boss table.</summary>
     private const int FireLevel = 8, EleLevel = 9;
+    private static int EleBossHp => EnemyData.Shipped.BossCell(EleLevel - 1, 0);
+    private static int EleBossAttack => EnemyData.Shipped.BossCell(EleLevel - 1, 1);
 
     /// <summary>A level script that adds nothing after the opening (the boss is already in).</summary>
     private sealed class QuietLevel(GameRoundCtr round) : LevelFlowCtr(round)
@@ -161,7 +163,7 @@ public sealed class Bosses3Tests
         if (weak) f.Boss.data.hp = f.Boss.data.HPDefault / 4;
         f.Place(UnitType.Sword_0, WarCamp.Player, 0, 0, hp: 999);
         int basic = f.Boss.data.basicDamage;
-        Assert.Equal(6, basic);
+        Assert.Equal(EleBossAttack, basic);
 
         for (int round = 1; round <= 11; round++)
         {
@@ -234,7 +236,7 @@ public sealed class Bosses3Tests
         Hold();
         f.PlayRound(Vector2Int.left); // round 5: the warning
         int fd = f.Boss.data.FinalDamage;
-        Assert.Equal(6 + 4, fd); // base attack plus the four enemy non-bosses counted at the end of round 5
+        Assert.Equal(EleBossAttack + 4, fd); // base attack plus the four enemy non-bosses counted at the end of round 5
         Assert.Equal(new[] { new Vector2Int(1, 3), new Vector2Int(0, 2), new Vector2Int(2, 1) }.ToHashSet(), brain.targetPos.ToHashSet());
         Assert.Equal(brain.targetPos.ToDictionary(c => c, _ => fd), Warned());
 
@@ -255,7 +257,7 @@ public sealed class Bosses3Tests
         else expected["C"] = expected["D"] = fd;
         Assert.Equal(expected.OrderBy(e => e.Key), lost.OrderBy(e => e.Key));
         Assert.True(brain.AttackFlag);
-        Assert.Equal(230, f.Boss.data.hp);
+        Assert.Equal(EleBossHp, f.Boss.data.hp);
         Assert.Equal(0, f.host.ExceptionCount);
     }
 
