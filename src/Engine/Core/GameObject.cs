@@ -5,6 +5,8 @@ public sealed class GameObject
 {
     private readonly List<Component> components = new();
     private bool selfActive = true;
+    // Cached because every frame asks it of hundreds of objects; kept right by SetActive, SetParent and Destroy.
+    private bool hierarchyActive = true;
     internal bool IsDestroyedFlag;
     internal bool keepAcrossLoads;
     internal int sceneGeneration;
@@ -32,7 +34,15 @@ public sealed class GameObject
         transform as RectTransform ?? throw new InvalidOperationException($"{name} is not a UI object");
 
     public bool activeSelf => selfActive;
-    public bool activeInHierarchy => selfActive && !IsDestroyedFlag && (transform.parent == null || transform.parent.gameObject.activeInHierarchy);
+    public bool activeInHierarchy => hierarchyActive;
+
+    /// <summary>Recomputes the cached hierarchy flag of this object and everything under it.</summary>
+    internal void RefreshHierarchyActive()
+    {
+        hierarchyActive = selfActive && !IsDestroyedFlag && (transform.parent == null || transform.parent.gameObject.hierarchyActive);
+        var kids = transform.children;
+        for (int i = 0; i < kids.Count; i++) kids[i].gameObject.RefreshHierarchyActive();
+    }
     public bool IsAlive => !IsDestroyedFlag;
     public IReadOnlyList<Component> Components => components;
 
@@ -41,6 +51,7 @@ public sealed class GameObject
         if (selfActive == value) return;
         bool wasActive = activeInHierarchy;
         selfActive = value;
+        RefreshHierarchyActive();
         if (wasActive != activeInHierarchy) Runtime.PropagateActivity(transform, activeInHierarchy);
     }
 
@@ -126,6 +137,7 @@ public sealed class GameObject
         static void MarkDestroyed(GameObject g)
         {
             g.IsDestroyedFlag = true;
+            g.hierarchyActive = false;
             foreach (var child in g.transform.children) MarkDestroyed(child.gameObject);
         }
     }

@@ -40,6 +40,10 @@ public static class Runtime
 
     internal static int SceneGeneration;
 
+    /// <summary>Moves whenever an object is re-parented or gains or loses a component, so caches of
+    /// hierarchy lookups (the sorting groups above a renderer) know when to look again.</summary>
+    public static int HierarchyVersion { get; internal set; }
+
     public static IReadOnlyList<GameObject> Objects => objects;
 
     public static void AddSystem(IFrameSystem system)
@@ -60,7 +64,11 @@ public static class Runtime
     }
 
     internal static void Register(GameObject g) => objects.Add(g);
-    internal static void Register(Component c) => components.Add(c);
+    internal static void Register(Component c)
+    {
+        components.Add(c);
+        HierarchyVersion++;
+    }
 
     internal static void Awaken(Component c)
     {
@@ -177,6 +185,7 @@ public static class Runtime
     {
         if (g.transform.destroyed) return;
         g.IsDestroyedFlag = true;
+        g.RefreshHierarchyActive();
         foreach (var c in g.Components)
         {
             if (c is Transform) continue;
@@ -201,6 +210,7 @@ public static class Runtime
         Disable(c);
         if (c.awoken) Invoke(c, Phase.Destroy);
         c.gameObject.RemoveDestroyedComponents();
+        HierarchyVersion++;
         listsDirty = true;
     }
 

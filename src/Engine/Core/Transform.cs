@@ -41,6 +41,27 @@ public class Transform : Component
         set => localPosition = parentTransform == null ? value : parentTransform.InverseTransformPoint(value);
     }
 
+    /// <summary>
+    /// World position, accumulated scale and rotation in one walk up the tree (what a renderer needs
+    /// every frame): the same values as <see cref="position"/>, <see cref="lossyScale"/> and <see cref="rotation"/>.
+    /// </summary>
+    public void GetWorldPose(out Vector3 worldPosition, out Vector3 worldScale, out float worldRotation)
+    {
+        var p = localPosition;
+        worldScale = localScale;
+        worldRotation = localRotation;
+        for (var t = parentTransform; t != null; t = t.parentTransform)
+        {
+            // As TransformPoint: the parent's scale, then its rotation, then its position.
+            var scaled = p * t.localScale;
+            var r = Rotate(new Vector2(scaled.X, scaled.Y), t.localRotation);
+            p = new Vector3(r.X + t.localPosition.X, r.Y + t.localPosition.Y, scaled.Z + t.localPosition.Z);
+            worldScale *= t.localScale;
+            worldRotation += t.localRotation;
+        }
+        worldPosition = p;
+    }
+
     public virtual Vector3 TransformPoint(Vector3 local)
     {
         var scaled = local * localScale;
@@ -80,6 +101,8 @@ public class Transform : Component
         newParent?.children.Add(this);
         if (newParent != null && newParent.gameObject.IsDestroyedFlag && !gameObject.IsDestroyedFlag) gameObject.Destroy();
         if (keepWorld) position = world;
+        gameObject.RefreshHierarchyActive();
+        Runtime.HierarchyVersion++;
         OnParentChanged();
         if (wasActive != gameObject.activeInHierarchy) Runtime.PropagateActivity(this, gameObject.activeInHierarchy);
     }

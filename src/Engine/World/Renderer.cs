@@ -49,6 +49,10 @@ public abstract class Renderer : Component
     internal readonly long creationId = NextId();
     internal int registryIndex = -1;
 
+    // The sorting groups on this object and above it, nearest first; looked up again only when the hierarchy moved.
+    internal readonly List<SortingGroup> groupsAbove = new();
+    internal int groupsVersion = -1;
+
     /// <summary>One counter for renderers and sorting groups, so ties between them break by creation.</summary>
     internal static long NextId() => Interlocked.Increment(ref nextCreationId);
 

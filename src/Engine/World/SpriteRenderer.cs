@@ -29,37 +29,29 @@ public sealed class SpriteRenderer : Renderer
         set => slicedSize = value;
     }
 
-    private Vector2 Scale2D
-    {
-        get
-        {
-            var s = transform.lossyScale;
-            return new Vector2(flipX ? -s.X : s.X, flipY ? -s.Y : s.Y);
-        }
-    }
+    private Vector2 Flipped(Vector3 s) => new(flipX ? -s.X : s.X, flipY ? -s.Y : s.Y);
 
     public override bool TryGetWorldBounds(out Rect bounds)
     {
         bounds = default;
         if (sprite == null) return false;
-        var s = Scale2D;
+        transform.GetWorldPose(out var p, out var lossy, out float rot);
+        var s = Flipped(lossy);
         var sz = size;
         var pivot = sprite.pivot;
         float x0 = -pivot.X * sz.X * s.X, x1 = (1 - pivot.X) * sz.X * s.X;
         float y0 = -pivot.Y * sz.Y * s.Y, y1 = (1 - pivot.Y) * sz.Y * s.Y;
-        var p = transform.position;
         bounds = RotatedBounds(new Vector2(p.X, p.Y), MathF.Min(x0, x1), MathF.Max(x0, x1),
-            MathF.Min(y0, y1), MathF.Max(y0, y1), transform.rotation);
+            MathF.Min(y0, y1), MathF.Max(y0, y1), rot);
         return true;
     }
 
     internal override void Draw(IRenderer renderer, in WorldView view)
     {
         if (sprite == null) return;
-        var p3 = transform.position;
+        transform.GetWorldPose(out var p3, out var lossy, out float rot);
         var anchor = new Vector2(p3.X, p3.Y);
-        var s = Scale2D;
-        float rot = transform.rotation;
+        var s = Flipped(lossy);
         var sz = size;
         var pivot = sprite.pivot;
         // Left/bottom edges of the whole quad relative to the pivot, before scale.

@@ -150,13 +150,16 @@ public sealed class WorldRenderLayer : IRenderLayer
 
     private static SortKey KeyOf(Renderer r)
     {
-        // Walk up for sorting groups, nearest first; keep the outermost three.
+        if (r.groupsVersion != Runtime.HierarchyVersion) FindGroups(r);
+        // Nearest group first; keep the outermost three enabled ones. Their orders may change every
+        // frame (a unit's card is re-sorted as it moves), so they are read now, not cached.
         ulong g0 = 0, g1 = 0, g2 = 0;
         int groups = 0;
-        for (var t = r.transform; t != null; t = t.parent)
+        var found = r.groupsAbove;
+        for (int i = 0; i < found.Count; i++)
         {
-            var g = t.gameObject.GetComponent<SortingGroup>();
-            if (g == null || !g.enabled) continue;
+            var g = found[i];
+            if (!g.enabled || !g.IsAlive) continue;
             ulong k = Pack(g.sortingLayer, g.sortingOrder, g.creationId);
             // Shift so the newest found (the outermost so far) is first.
             g2 = g1; g1 = g0; g0 = k;
@@ -172,6 +175,17 @@ public sealed class WorldRenderLayer : IRenderLayer
             default: key.k0 = g0; key.k1 = g1; key.k2 = g2; key.k3 = own; break;
         }
         return key;
+    }
+
+    private static void FindGroups(Renderer r)
+    {
+        r.groupsAbove.Clear();
+        for (var t = r.transform; t != null; t = t.parent)
+        {
+            var g = t.gameObject.GetComponent<SortingGroup>();
+            if (g != null) r.groupsAbove.Add(g);
+        }
+        r.groupsVersion = Runtime.HierarchyVersion;
     }
 
     private static int Compare(Item a, Item b)

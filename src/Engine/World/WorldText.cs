@@ -46,8 +46,10 @@ public sealed class WorldText : Renderer
     {
         bounds = default;
         if (string.IsNullOrEmpty(text) || fontSize <= 0 || color.a <= 0) return false;
-        var size = blockSize;
-        var p = transform.position;
+        transform.GetWorldPose(out var p, out var lossy, out _);
+        var l = Layout();
+        float k = fontSize * MathF.Abs(lossy.Y) / LayoutSize;
+        var size = new Vector2(l.width * k, l.height * k);
         float left = p.X - size.X * alignment.HorizontalFraction();
         float top = p.Y + size.Y * alignment.VerticalFraction();
         bounds = new Rect(left, top - size.Y, size.X, size.Y);
@@ -58,9 +60,9 @@ public sealed class WorldText : Renderer
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0 || color.a <= 0) return;
         var layout = Layout();
-        float pxPerLayout = fontSize * Scale * view.pixelsPerUnit / LayoutSize;
+        transform.GetWorldPose(out var p, out var lossy, out _);
+        float pxPerLayout = fontSize * MathF.Abs(lossy.Y) * view.pixelsPerUnit / LayoutSize;
         if (pxPerLayout <= 0) return;
-        var p = transform.position;
         var anchor = view.ToPixels(new Vector2(p.X, p.Y));
         var topLeft = anchor - new Vector2(layout.width * pxPerLayout * alignment.HorizontalFraction(),
             layout.height * pxPerLayout * alignment.VerticalFraction());
