@@ -116,6 +116,32 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void Moving_under_an_inactive_parent_disables_and_moving_out_enables_again()
+    {
+        var host = Fresh();
+        var hidden = new GameObject("hidden");
+        hidden.SetActive(false);
+        var shown = new GameObject("shown");
+        var child = new GameObject("c", shown.transform);
+        var grandchild = new GameObject("g", child.transform);
+        grandchild.AddComponent<Probe>();
+        host.Step();
+
+        child.transform.SetParent(hidden.transform);
+        Assert.False(grandchild.activeInHierarchy);
+        Assert.Contains("g.OnDisable", Probe.log);
+        host.Step();
+        Assert.Single(Probe.log, l => l == "g.Update");
+
+        child.transform.SetParent(shown.transform);
+        Assert.True(grandchild.activeInHierarchy);
+        hidden.SetActive(true);
+        Assert.True(hidden.activeInHierarchy);
+        host.Step();
+        Assert.Equal(2, Probe.log.Count(l => l == "g.Update"));
+    }
+
+    [Fact]
     public void Exception_in_one_component_is_reported_and_the_frame_goes_on()
     {
         var host = Fresh();
