@@ -107,12 +107,12 @@ public static class RichText
         return sb.ToString();
     }
 
-    private static float ResolveSize(string spec, float current, float baseSize)
+    private static float ResolveSize(string sizeText, float current, float baseSize)
     {
         // Checked when the tag was read, so these parse.
-        if (spec.EndsWith('%')) return baseSize * ParseFloat(spec[..^1]) / 100f;
-        if (spec[0] == '+' || spec[0] == '-') return MathF.Max(1, current + ParseFloat(spec));
-        return ParseFloat(spec);
+        if (sizeText.EndsWith('%')) return baseSize * ParseFloat(sizeText[..^1]) / 100f;
+        if (sizeText[0] == '+' || sizeText[0] == '-') return MathF.Max(1, current + ParseFloat(sizeText));
+        return ParseFloat(sizeText);
     }
 
     private static float ParseFloat(string s) => float.Parse(s, NumberStyles.Float, CultureInfo.InvariantCulture);
