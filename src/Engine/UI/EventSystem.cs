@@ -30,6 +30,8 @@ public sealed class EventSystem : IFrameSystem
     private PointerEventData? data;
     private readonly List<GameObject> hovered = new();
     private readonly List<GameObject> chain = new();
+    private readonly List<Component> handlerBuffer = new();
+    private bool executing;
 
     private EventSystem() { }
 
@@ -109,11 +111,11 @@ public sealed class EventSystem : IFrameSystem
         };
         var go = hit.gameObject;
         HandleEnterExit(go, d);
-        var press = ExecuteHierarchy<IPointerDownHandler>(go, h => h.OnPointerDown(d));
+        var press = ExecuteHierarchy<IPointerDownHandler>(go, d, static (h, e) => h.OnPointerDown(e));
         d.pointerPress = press ?? GetHandler<IPointerClickHandler>(go);
         d.rawPointerPress = go;
         d.pointerDrag = GetHandler<IDragHandler>(go);
-        if (d.pointerDrag != null) Execute<IInitializePotentialDragHandler>(d.pointerDrag, h => h.OnInitializePotentialDrag(d));
+        if (d.pointerDrag != null) Execute<IInitializePotentialDragHandler>(d.pointerDrag, d, static (h, e) => h.OnInitializePotentialDrag(e));
     }
 
     private void Move(Vector2 position, RaycastResult hit)
@@ -132,19 +134,19 @@ public sealed class EventSystem : IFrameSystem
             if (!Obj.Alive(d.pointerDrag) || !d.pointerDrag.activeInHierarchy) d.pointerDrag = null;
             else
             {
-                Execute<IBeginDragHandler>(d.pointerDrag, h => h.OnBeginDrag(d));
+                Execute<IBeginDragHandler>(d.pointerDrag, d, static (h, e) => h.OnBeginDrag(e));
                 d.dragging = true;
             }
         }
         if (!d.dragging || d.pointerDrag == null) return;
         if (d.pointerPress != null && d.pointerPress != d.pointerDrag)
         {
-            Execute<IPointerUpHandler>(d.pointerPress, h => h.OnPointerUp(d), evenIfInactive: true);
+            Execute<IPointerUpHandler>(d.pointerPress, d, static (h, e) => h.OnPointerUp(e), evenIfInactive: true);
             d.eligibleForClick = false;
             d.pointerPress = null;
             d.rawPointerPress = null;
         }
-        if (d.IsPointerMoving()) Execute<IDragHandler>(d.pointerDrag, h => h.OnDrag(d));
+        if (d.IsPointerMoving()) Execute<IDragHandler>(d.pointerDrag, d, static (h, e) => h.OnDrag(e));
     }
 
     private void Release(RaycastResult hit)
@@ -153,13 +155,13 @@ public sealed class EventSystem : IFrameSystem
         var go = hit.gameObject;
         if (d.pointerPress != null)
         {
-            Execute<IPointerUpHandler>(d.pointerPress, h => h.OnPointerUp(d), evenIfInactive: true);
+            Execute<IPointerUpHandler>(d.pointerPress, d, static (h, e) => h.OnPointerUp(e), evenIfInactive: true);
             var clickHandler = GetHandler<IPointerClickHandler>(go);
             if (d.eligibleForClick && clickHandler == d.pointerPress)
-                Execute<IPointerClickHandler>(clickHandler, h => h.OnPointerClick(d));
+                Execute<IPointerClickHandler>(clickHandler, d, static (h, e) => h.OnPointerClick(e));
         }
         if (d.dragging && d.pointerDrag != null)
-            Execute<IEndDragHandler>(d.pointerDrag, h => h.OnEndDrag(d), evenIfInactive: true);
+            Execute<IEndDragHandler>(d.pointerDrag, d, static (h, e) => h.OnEndDrag(e), evenIfInactive: true);
         d.dragging = false;
         d.eligibleForClick = false;
         d.pointerPress = null;
@@ -179,7 +181,7 @@ public sealed class EventSystem : IFrameSystem
         var position = new Vector2(raw.X, Screen.height - raw.Y);
         var hit = Raycast(position);
         var d = new PointerEventData { position = position, pressPosition = position, scrollDelta = new Vector2(0, wheel), pointerCurrentRaycast = hit };
-        ExecuteHierarchy<IScrollHandler>(hit.gameObject, h => h.OnScroll(d));
+        ExecuteHierarchy<IScrollHandler>(hit.gameObject, d, static (h, e) => h.OnScroll(e));
     }
 
     private void HandleEnterExit(GameObject? target, PointerEventData d)
@@ -192,9 +194,9 @@ public sealed class EventSystem : IFrameSystem
         hovered.AddRange(chain);
         d.pointerEnter = target;
         foreach (var g in old)
-            if (!chain.Contains(g)) Execute<IPointerExitHandler>(g, h => h.OnPointerExit(d), evenIfInactive: true);
+            if (!chain.Contains(g)) Execute<IPointerExitHandler>(g, d, static (h, e) => h.OnPointerExit(e), evenIfInactive: true);
         foreach (var g in chain.ToArray())
-            if (Array.IndexOf(old, g) < 0) Execute<IPointerEnterHandler>(g, h => h.OnPointerEnter(d));
+            if (Array.IndexOf(old, g) < 0) Execute<IPointerEnterHandler>(g, d, static (h, e) => h.OnPointerEnter(e));
     }
 
     /// <summary>The nearest object from <paramref name="start"/> up that has an active handler of the kind.</summary>
@@ -209,22 +211,40 @@ public sealed class EventSystem : IFrameSystem
         return null;
     }
 
-    private static GameObject? ExecuteHierarchy<T>(GameObject? start, Action<T> call) where T : class
+    private GameObject? ExecuteHierarchy<T>(GameObject? start, PointerEventData d, Action<T, PointerEventData> call) where T : class
     {
         var g = GetHandler<T>(start);
-        if (g != null) Execute(g, call);
+        if (g != null) Execute(g, d, call);
         return g;
     }
 
     /// <summary>Calls every handler of the kind on one object; a handler that throws is reported and the rest still run.</summary>
-    private static void Execute<T>(GameObject? g, Action<T> call, bool evenIfInactive = false) where T : class
+    /// <remarks>Drag events reach their handler every frame of a swipe, so the handlers are called with
+    /// static lambdas and through a reused copy of the component list (a handler may add or remove
+    /// components meanwhile), not through a fresh array and closure each time.</remarks>
+    private void Execute<T>(GameObject? g, PointerEventData d, Action<T, PointerEventData> call, bool evenIfInactive = false) where T : class
     {
         if (g == null || g.IsDestroyedFlag) return;
-        foreach (var c in g.Components.ToArray())
+        // Should a handler ever lead back here, the nested call gets its own list.
+        var buffer = executing ? new List<Component>() : handlerBuffer;
+        bool outer = !executing;
+        executing = true;
+        try
         {
-            if (c is not T h || !c.IsAlive || (!evenIfInactive && !c.isActiveAndEnabled)) continue;
-            try { call(h); }
-            catch (Exception e) { Runtime.Report(e, $"{c.GetType().Name}.{typeof(T).Name} on '{g.name}'"); }
+            buffer.Clear();
+            buffer.AddRange(g.Components);
+            for (int i = 0; i < buffer.Count; i++)
+            {
+                var c = buffer[i];
+                if (c is not T h || !c.IsAlive || (!evenIfInactive && !c.isActiveAndEnabled)) continue;
+                try { call(h, d); }
+                catch (Exception e) { Runtime.Report(e, $"{c.GetType().Name}.{typeof(T).Name} on '{g.name}'"); }
+            }
+        }
+        finally
+        {
+            buffer.Clear();
+            if (outer) executing = false;
         }
     }
 }
