@@ -118,8 +118,7 @@ public static class Prefs
         lock (gate)
         {
             var s = Loaded();
-            s.ints.Remove(key);
-            s.floats.Remove(key);
+            s.Remove(key);
             s.strings[key] = value;
             Write(s);
         }
@@ -131,8 +130,7 @@ public static class Prefs
         lock (gate)
         {
             var s = Loaded();
-            s.strings.Remove(key);
-            s.floats.Remove(key);
+            s.Remove(key);
             s.ints[key] = value;
             Write(s);
         }
@@ -144,8 +142,7 @@ public static class Prefs
         lock (gate)
         {
             var s = Loaded();
-            s.strings.Remove(key);
-            s.ints.Remove(key);
+            s.Remove(key);
             s.floats[key] = value;
             Write(s);
         }
@@ -157,8 +154,7 @@ public static class Prefs
         lock (gate)
         {
             var s = Loaded();
-            bool removed = s.strings.Remove(key) | s.ints.Remove(key) | s.floats.Remove(key);
-            if (removed) Write(s);
+            if (s.Remove(key)) Write(s);
         }
     }
 
@@ -260,6 +256,9 @@ public static class Prefs
         public Dictionary<string, string> strings = new();
         public Dictionary<string, int> ints = new();
         public Dictionary<string, float> floats = new();
+
+        /// <summary>Drops the key from every section (a key holds one value of one type); true if it was there.</summary>
+        public bool Remove(string key) => strings.Remove(key) | ints.Remove(key) | floats.Remove(key);
 
         public Store Normalised()
         {
