@@ -44,7 +44,13 @@ public static class BossSkill
         return true;
     }
 
-    /// <summary>The boss's release motion.</summary>
+    /// <summary>Hit effect <paramref name="effect"/> flashes on <paramref name="cell"/>, then the living unit there, if any, is struck with the boss's attack.</summary>
+    public static void Blast(CarshUnit boss, Vector2Int cell, int effect)
+    {
+        HitEffectAt(effect, cell);
+        StrikeCell(boss, cell);
+    }
+
     /// <summary>
     /// The strike of a lock: only when a player unit still stands on one of the locked cells, every
     /// cell flashes and whoever stands on it is hit, the boss's own soldiers too. False when no player
@@ -70,6 +76,7 @@ public static class BossSkill
         return true;
     }
 
+    /// <summary>The boss's release motion.</summary>
     public static void Release(CarshUnit boss) => boss.motion?.PlayReleaseSkill();
 
     /// <summary>Hit effect <paramref name="kind"/> at the cell's point (x, y, 0).</summary>

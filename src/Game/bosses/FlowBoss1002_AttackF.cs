@@ -24,12 +24,7 @@ public sealed class FlowBoss1002_AttackF : FlowBossEv<BossBrain1002>
         base.ExecuteUpdate();
         if (!ActsAt(0.3f)) return;
         BossSkill.Release(unit);
-        for (int x = 0; x < 4; x++)
-        {
-            var cell = new Vector2Int(x, 3);
-            BossSkill.HitEffectAt(3, cell);
-            BossSkill.StrikeCell(unit, cell);
-        }
+        for (int x = 0; x < 4; x++) BossSkill.Blast(unit, new Vector2Int(x, 3), 3);
     }
 
     public override bool IsFinished() => EndsAt(0.6f);

@@ -23,14 +23,8 @@ public sealed class FlowBoss1004_AttackF : FlowBossEv<BossBrain1004>
                 BossSkill.Anger(unit, 1);
                 BossSkill.WarnCell(unit, new Vector2Int(x, y - 1));
             }
-            if (y <= 3) StrikeLine(new Vector2Int(x, y));
+            if (y <= 3) BossSkill.Blast(unit, new Vector2Int(x, y), 0);
         }
-    }
-
-    private void StrikeLine(Vector2Int cell)
-    {
-        BossSkill.HitEffectAt(0, cell);
-        BossSkill.StrikeCell(unit, cell);
     }
 
     public override bool IsFinished() => EndsAt(0.5f);

@@ -27,14 +27,8 @@ public sealed class FlowBoss1008_Atk : FlowBossEv<BossBrain1008>
         if (!ActsAt(0.3f)) return;
         BossSkill.Release(unit);
         for (int y = 0; y < 4; y++)
-        {
             for (int x = 0; x < 4; x++)
-            {
-                var cell = new Vector2Int(x, y);
-                BossSkill.HitEffectAt(3, cell);
-                BossSkill.StrikeCell(unit, cell);
-            }
-        }
+                BossSkill.Blast(unit, new Vector2Int(x, y), 3);
     }
 
     public override bool IsFinished() => EndsAt(0.6f);

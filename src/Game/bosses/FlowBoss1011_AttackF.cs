@@ -31,12 +31,7 @@ public sealed class FlowBoss1011_AttackF : FlowBossEv<BossBrain1011>
         base.ExecuteUpdate();
         if (!ActsAt(0.3f)) return;
         BossSkill.Release(unit);
-        for (int x = 0; x < 4; x++)
-        {
-            var cell = new Vector2Int(x, Row);
-            BossSkill.HitEffectAt(0, cell);
-            BossSkill.StrikeCell(unit, cell);
-        }
+        for (int x = 0; x < 4; x++) BossSkill.Blast(unit, new Vector2Int(x, Row), 0);
     }
 
     public override bool IsFinished() => EndsAt(0.6f);
