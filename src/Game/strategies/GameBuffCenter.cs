@@ -93,15 +93,8 @@ public sealed class GameBuffCenter : Singleton<GameBuffCenter>
     /// <summary>Gains the pool entry of the id: a held card gets more uses, anything else a new owned copy.</summary>
     public void AddBuff(string id)
     {
-        if (!GetBuff(id, out var entry)) return;
-        if (entry.buffActionTime == BuffActionTime.主动 && GetActiveBuff(id, out var held, false))
-        {
-            if (held.buffCount >= held.maxCount) return;
-            InitBuffExplain(held);
-            held.explain?.AddBuff(held);
-            return;
-        }
-        AddAndApply(entry);
+        // Stacking does not read the record it is handed, so the entry gains exactly as a record would.
+        if (GetBuff(id, out var entry)) AddBuff(entry);
     }
 
     /// <summary>
