@@ -97,7 +97,9 @@ public sealed class GlyphAtlas : IDisposable
     public void NewFrame()
     {
         frame++;
-        if (pages.Any(p => p.dirty)) Rebuild();
+        // Called every frame: a plain walk, no enumerator to allocate.
+        for (int i = 0; i < pages.Count; i++)
+            if (pages[i].dirty) { Rebuild(); return; }
     }
 
     /// <summary>Makes sure every character of <paramref name="text"/> is in an atlas, rebuilding if this frame still may.</summary>
