@@ -72,8 +72,11 @@ public abstract class LayoutGroup : Component
     {
         var items = scratch;
         items.Clear();
-        foreach (var child in transform.Children)
+        // Runs every frame: index the child list rather than enumerate it through its interface (a boxed enumerator each time).
+        var children = transform.children;
+        for (int i = 0; i < children.Count; i++)
         {
+            var child = children[i];
             if (child is not RectTransform rt || !child.gameObject.activeSelf || child.gameObject.IsDestroyedFlag) continue;
             var le = child.gameObject.GetComponent<LayoutElement>();
             if (le != null && le.ignoreLayout) continue;
