@@ -16,13 +16,10 @@ public sealed class FlowBoss1004_AttackF : FlowBossEv<BossBrain1004>
         if (!ActsAt(0.25f)) return;
         int y = 3 - atkIndexer;
         atkIndexer = y;
+        if (y >= 1) BossSkill.Anger(unit, 1);
         for (int x = 0; x < 4; x++)
         {
-            if (y >= 1)
-            {
-                BossSkill.Anger(unit, 1);
-                BossSkill.WarnCell(unit, new Vector2Int(x, y - 1));
-            }
+            if (y >= 1) BossSkill.WarnCell(unit, new Vector2Int(x, y - 1));
             if (y <= 3) BossSkill.Blast(unit, new Vector2Int(x, y), 0);
         }
     }

@@ -16,13 +16,10 @@ public sealed class FlowBoss1004_AttackL : FlowBossEv<BossBrain1004>
         if (!ActsAt(0.25f)) return;
         int x = 3 - atkIndexer;
         atkIndexer = x;
+        if (x >= 1) BossSkill.Anger(unit, 1);
         for (int y = 0; y < 4; y++)
         {
-            if (x >= 1)
-            {
-                BossSkill.Anger(unit, 1);
-                BossSkill.WarnCell(unit, new Vector2Int(x - 1, y));
-            }
+            if (x >= 1) BossSkill.WarnCell(unit, new Vector2Int(x - 1, y));
             if (x <= 3) BossSkill.Blast(unit, new Vector2Int(x, y), 0);
         }
     }

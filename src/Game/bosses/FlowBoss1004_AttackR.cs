@@ -15,13 +15,10 @@ public sealed class FlowBoss1004_AttackR : FlowBossEv<BossBrain1004>
         base.ExecuteUpdate();
         if (!ActsAt(0.25f)) return;
         int x = atkIndexer;
+        if (x <= 2) BossSkill.Anger(unit, 1);
         for (int y = 0; y < 4; y++)
         {
-            if (x <= 2)
-            {
-                BossSkill.Anger(unit, 1);
-                BossSkill.WarnCell(unit, new Vector2Int(x + 1, y));
-            }
+            if (x <= 2) BossSkill.WarnCell(unit, new Vector2Int(x + 1, y));
             if (x >= 0) BossSkill.Blast(unit, new Vector2Int(x, y), 0);
         }
     }
