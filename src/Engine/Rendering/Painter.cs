@@ -164,17 +164,23 @@ public sealed class Painter
     {
         if (points.Length < 3) return this;
         var copy = points.ToArray();
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var p in copy)
-        {
-            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
-            minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
-        }
+        var (minX, minY, maxX, maxY) = BoundsOf(copy);
         Raster(new Polygon(copy, 0), minX, minY, maxX, maxY, brush);
         return this;
     }
 
     public Painter FillPolygon(PaintBrush brush, params Vector2[] points) => FillPolygon(points.AsSpan(), brush);
+
+    private static (float minX, float minY, float maxX, float maxY) BoundsOf(Vector2[] points)
+    {
+        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
+        foreach (var p in points)
+        {
+            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
+            minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
+        }
+        return (minX, minY, maxX, maxY);
+    }
 
     /// <summary>A closed outline of a polygon, centred on its edges.</summary>
     public Painter StrokePolygon(ReadOnlySpan<Vector2> points, float thickness, PaintBrush brush)
@@ -182,12 +188,7 @@ public sealed class Painter
         if (points.Length < 2 || thickness <= 0) return this;
         var copy = points.ToArray();
         float m = thickness / 2;
-        float minX = float.MaxValue, minY = float.MaxValue, maxX = float.MinValue, maxY = float.MinValue;
-        foreach (var p in copy)
-        {
-            minX = MathF.Min(minX, p.X); maxX = MathF.Max(maxX, p.X);
-            minY = MathF.Min(minY, p.Y); maxY = MathF.Max(maxY, p.Y);
-        }
+        var (minX, minY, maxX, maxY) = BoundsOf(copy);
         Raster(new Polygon(copy, thickness), minX - m, minY - m, maxX + m, maxY + m, brush);
         return this;
     }
