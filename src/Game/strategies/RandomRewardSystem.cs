@@ -75,7 +75,7 @@ public sealed class RandomRewardSystem : Component
         var drawn = new List<string>();
         totalBuffCount = 3;
         for (int i = 0; i < totalBuffCount; i++)
-            if (drawn.Count < totalBuffCount && GetRandomBuff(drawn, out var id)) drawn.Add(id);
+            if (GetRandomBuff(drawn, out var id)) drawn.Add(id);
         return drawn;
     }
 
