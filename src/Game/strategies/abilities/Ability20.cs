@@ -1,19 +1,9 @@
 namespace Vorrelin.Game;
 
 /// <summary>This round every successful card cast heals every player unit d0 (a passive sets it again every round).</summary>
-public sealed class Ability20 : AbilityBase
+public sealed class Ability20 : FirstValueAbility
 {
-    public override bool ExecuteAbility(List<int> data)
-    {
-        if (!Has(data, 0)) return false;
-        BanCompose(data[0]);
-        return true;
-    }
-
-    public override void AutoRunAbility(List<int> data)
-    {
-        if (Has(data, 0)) BanCompose(data[0]);
-    }
+    protected override void Run(List<int> data) => BanCompose(data[0]);
 
     /// <summary>The heal after each successful cast this round becomes <paramref name="val"/>.</summary>
     public void BanCompose(int val)

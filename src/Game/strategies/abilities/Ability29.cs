@@ -1,19 +1,9 @@
 namespace Vorrelin.Game;
 
 /// <summary>This round every successful card cast gives every player unit d0 attack (a passive sets it again every round).</summary>
-public sealed class Ability29 : AbilityBase
+public sealed class Ability29 : FirstValueAbility
 {
-    public override bool ExecuteAbility(List<int> data)
-    {
-        if (!Has(data, 0)) return false;
-        AddDamage(data[0]);
-        return true;
-    }
-
-    public override void AutoRunAbility(List<int> data)
-    {
-        if (Has(data, 0)) AddDamage(data[0]);
-    }
+    protected override void Run(List<int> data) => AddDamage(data[0]);
 
     /// <summary>The attack gain after each successful cast this round becomes <paramref name="val"/>.</summary>
     public void AddDamage(int val)

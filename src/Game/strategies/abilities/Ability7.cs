@@ -1,19 +1,9 @@
 namespace Vorrelin.Game;
 
 /// <summary>Momentum: this round every player unit strikes d0 harder per cell it moved. Cast once, or every round as a passive.</summary>
-public sealed class Ability7 : AbilityBase
+public sealed class Ability7 : FirstValueAbility
 {
-    public override bool ExecuteAbility(List<int> data)
-    {
-        if (!Has(data, 0)) return false;
-        DistanceDamageUp(data[0]);
-        return true;
-    }
-
-    public override void AutoRunAbility(List<int> data)
-    {
-        if (Has(data, 0)) DistanceDamageUp(data[0]);
-    }
+    protected override void Run(List<int> data) => DistanceDamageUp(data[0]);
 
     /// <summary>Every player unit's bonus per cell moved becomes <paramref name="dmg"/> (each unit clears it at its round end).</summary>
     public void DistanceDamageUp(int dmg)

@@ -145,3 +145,25 @@ public class AbilityBase
             ? GameRoundCtr.Instance.spawner
             : Vorrelin.Engine.Runtime.FindFirst<GameSpawner>();
 }
+
+/// <summary>
+/// An ability that does the same from its first value whether it is cast as a card or run every round
+/// as a passive; without that value the cast fails and the round does nothing.
+/// </summary>
+public abstract class FirstValueAbility : AbilityBase
+{
+    public override bool ExecuteAbility(List<int> data)
+    {
+        if (!Has(data, 0)) return false;
+        Run(data);
+        return true;
+    }
+
+    public override void AutoRunAbility(List<int> data)
+    {
+        if (Has(data, 0)) Run(data);
+    }
+
+    /// <summary>The effect, with at least one value in <paramref name="data"/>.</summary>
+    protected abstract void Run(List<int> data);
+}
