@@ -30,16 +30,8 @@ public sealed class ColorGradient
 
     public Color Evaluate(float t)
     {
-        if (t <= times[0]) return colors[0];
-        for (int i = 1; i < times.Length; i++)
-        {
-            if (t <= times[i])
-            {
-                float span = times[i] - times[i - 1];
-                return Color.Lerp(colors[i - 1], colors[i], span <= 0 ? 1 : (t - times[i - 1]) / span);
-            }
-        }
-        return colors[^1];
+        var (from, to, k) = CurveKeys.Locate(times, t);
+        return from == to ? colors[from] : Color.Lerp(colors[from], colors[to], k);
     }
 }
 
@@ -61,16 +53,27 @@ public sealed class FloatCurve
 
     public float Evaluate(float t)
     {
-        if (t <= times[0]) return values[0];
+        var (from, to, k) = CurveKeys.Locate(times, t);
+        return from == to ? values[from] : values[from] + (values[to] - values[from]) * k;
+    }
+}
+
+/// <summary>The key search shared by gradients and curves: keys sorted by time, clamped outside.</summary>
+internal static class CurveKeys
+{
+    /// <summary>The two keys around <paramref name="t"/> and how far it lies from the first to the second
+    /// (the same key twice before the first and after the last).</summary>
+    public static (int from, int to, float k) Locate(float[] times, float t)
+    {
+        if (t <= times[0]) return (0, 0, 0);
         for (int i = 1; i < times.Length; i++)
         {
             if (t <= times[i])
             {
                 float span = times[i] - times[i - 1];
-                float k = span <= 0 ? 1 : (t - times[i - 1]) / span;
-                return values[i - 1] + (values[i] - values[i - 1]) * k;
+                return (i - 1, i, span <= 0 ? 1 : (t - times[i - 1]) / span);
             }
         }
-        return values[^1];
+        return (times.Length - 1, times.Length - 1, 0);
     }
 }
