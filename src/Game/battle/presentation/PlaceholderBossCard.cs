@@ -16,6 +16,9 @@ public sealed class PlaceholderBossCard : Component
     public SpriteRenderer fill = null!, rim = null!, barBack = null!, bar = null!;
     public WorldText glyph = null!, attack = null!, health = null!, status = null!;
 
+    // The numbers last drawn: the labels are formatted again only when one changes, not every frame.
+    private int shownAttack = int.MinValue, shownHp = int.MinValue, shownShield = int.MinValue;
+
     /// <summary>Builds the boss card centred on the boss area (the boss object stands on its lowest row).</summary>
     public static PlaceholderBossCard Attach(CarshUnit unit, Vector3 areaCentreLocal)
     {
@@ -39,9 +42,13 @@ public sealed class PlaceholderBossCard : Component
     {
         if (unit == null || unit.data == null) return;
         var d = unit.data;
-        SetText(glyph, PlaceholderArt.Glyph(unit.uTp));
-        SetText(attack, "攻击 " + d.FinalDamage);
-        SetText(health, "生命 " + Math.Max(0, d.hp) + (d.shield > 0 ? "  盾" + d.shield : ""));
+        glyph.text = PlaceholderArt.Glyph(unit.uTp);
+        if (d.FinalDamage != shownAttack) attack.text = "攻击 " + (shownAttack = d.FinalDamage);
+        if (d.hp != shownHp || d.shield != shownShield)
+        {
+            (shownHp, shownShield) = (d.hp, d.shield);
+            health.text = "生命 " + Math.Max(0, d.hp) + (d.shield > 0 ? "  盾" + d.shield : "");
+        }
         float rate = d.HPDefault > 0 ? Math.Clamp(d.hp / (float)d.HPDefault, 0, 1) : 0;
         float w = BarWidth * rate;
         bar.size = new Vector2(Math.Max(0.0001f, w), 0.2f);
@@ -53,12 +60,7 @@ public sealed class PlaceholderBossCard : Component
         fill.color = PlaceholderArt.CardColor(unit).WithAlpha(0.6f + 0.4f * a);
         rim.color = (d.tempReflectDamage ? PlaceholderArt.WeakPointRim : PlaceholderArt.EnemyRim).WithAlpha(a);
         glyph.color = PlaceholderArt.LightText.WithAlpha(a);
-        SetText(status, fallen ? "已击败" : d.isActive ? "首领" : "");
+        status.text = fallen ? "已击败" : d.isActive ? "首领" : "";
         if (unit.SortingGroup != null) unit.SortingGroup.sortingOrder = 5;
-    }
-
-    private static void SetText(WorldText t, string s)
-    {
-        if (t.text != s) t.text = s;
     }
 }

@@ -12,6 +12,8 @@ public sealed class PlaceholderStatus : Component
 {
     public WorldText round = null!, banner = null!, hint = null!;
     private bool restartArmed;
+    // What the round line last showed: it is formatted again only when one of them changes.
+    private (int level, int rushTurn, int turn) shownRound = (-1, -1, -1);
 
     public static PlaceholderStatus Build(Transform parent, Vector3 roundAt, Vector3 bannerAt)
     {
@@ -27,22 +29,22 @@ public sealed class PlaceholderStatus : Component
         if (!GameRoundCtr.IsInitialized) return;
         var g = GameRoundCtr.Instance;
         if (!g.startFlag) return;
-        string level = g.curLevel == 0 ? "教学" : g.curLevel == 11 ? "首领挑战" : $"第 {g.curLevel} 关";
-        if (g.levelCtr is LevelFlowCtr11 rush) level += $"  {Math.Min(rush.ModeTurn + 1, 10)}/10";
-        Set(round, $"{level}  ·  第 {g.turn} 回合");
+        int rushTurn = g.levelCtr is LevelFlowCtr11 rush ? Math.Min(rush.ModeTurn + 1, 10) : 0;
+        if (shownRound != (g.curLevel, rushTurn, g.turn))
+        {
+            shownRound = (g.curLevel, rushTurn, g.turn);
+            string level = g.curLevel == 0 ? "教学" : g.curLevel == 11 ? "首领挑战" : $"第 {g.curLevel} 关";
+            if (rushTurn > 0) level += $"  {rushTurn}/10";
+            round.text = $"{level}  ·  第 {g.turn} 回合";
+        }
 
         bool over = g.fsm.HasState && g.fsm.State == FlowStates.GameOver && g.GameOverSetFlag;
-        Set(banner, over ? (g.PlayerWin ? "胜利！" : "失败") : "");
+        banner.text = over ? (g.PlayerWin ? "胜利！" : "失败") : "";
         banner.color = g.PlayerWin ? ThemeContent.Green : PlaceholderArt.EnemyRim;
-        Set(hint, over ? "点击重新开始" : "");
+        hint.text = over ? "点击重新开始" : "";
         if (!over) return;
         // Only a press that begins after the banner showed restarts, not the swipe that ended the battle.
         if (!Input.GetMouseButton(0)) restartArmed = true;
         else if (restartArmed && Input.GetMouseButtonDown(0)) SceneManager.ReloadActive();
-    }
-
-    private static void Set(WorldText t, string s)
-    {
-        if (t.text != s) t.text = s;
     }
 }

@@ -18,6 +18,11 @@ public sealed class PlaceholderUnitCard : Component
 
     private static readonly Vector3 Rest = new(0, 0.5f, 0);
 
+    // The numbers last drawn: a label is formatted again only when its number changes, so a card
+    // that shows the same unit frame after frame makes no new strings.
+    private int shownAttack = int.MinValue, shownHp = int.MinValue, shownShield = int.MinValue;
+    private bool shownAttackBlank;
+
     /// <summary>Builds the card's pieces under the unit's look object and links them to the unit.</summary>
     public static PlaceholderUnitCard Attach(CarshUnit unit, Transform look)
     {
@@ -41,11 +46,17 @@ public sealed class PlaceholderUnitCard : Component
         var d = unit.data;
         fill.color = PlaceholderArt.CardColor(unit);
         rim.color = PlaceholderArt.RimColor(unit);
-        SetText(glyph, PlaceholderArt.Glyph(unit.uTp));
+        glyph.text = PlaceholderArt.Glyph(unit.uTp);
         glyph.color = PlaceholderArt.GlyphColor(unit);
-        SetText(attack, unit.camp == WarCamp.Neutral && d.FinalDamage == 0 ? "" : d.FinalDamage.ToString());
-        SetText(health, d.hp.ToString());
-        SetText(shield, d.shield > 0 ? "盾" + d.shield : "");
+        int damage = d.FinalDamage;
+        bool blank = unit.camp == WarCamp.Neutral && damage == 0;
+        if (damage != shownAttack || blank != shownAttackBlank)
+        {
+            (shownAttack, shownAttackBlank) = (damage, blank);
+            attack.text = blank ? "" : damage.ToString();
+        }
+        if (d.hp != shownHp) health.text = (shownHp = d.hp).ToString();
+        if (d.shield != shownShield) shield.text = (shownShield = d.shield) > 0 ? "盾" + d.shield : "";
 
         // Motion hints: a short lunge toward the target, a red blush when hit.
         var m = unit.motion;
@@ -67,10 +78,5 @@ public sealed class PlaceholderUnitCard : Component
             var p = d.uniPos;
             unit.SortingGroup.sortingOrder = p.x - 4 * p.y + 37 + (attacking ? 99 : 0);
         }
-    }
-
-    private static void SetText(WorldText t, string s)
-    {
-        if (t.text != s) t.text = s;
     }
 }
