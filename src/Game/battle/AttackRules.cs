@@ -17,6 +17,18 @@ public static class AttackRules
     public static bool HasValidTarget(CarshUnit attacker, Vector2Int cell, bool firstExecution) =>
         GameCache.Instance.TryGetUnitByPos(cell, out var target) && IsValidTarget(attacker, target, firstExecution);
 
+    /// <summary>
+    /// The start of a strike on the cell ahead: false when there is none to make (the striker is dead,
+    /// barred from attacking, or faces no valid target); otherwise the attack motion starts.
+    /// </summary>
+    public static bool BeginStrike(CarshUnit striker, Vector2Int dir)
+    {
+        var data = striker.data;
+        if (striker.isDie || data.tempBanAtk || !HasValidTarget(striker, data.uniPos + dir, true)) return false;
+        striker.motion?.PlayAttack(dir.ToVector3());
+        return true;
+    }
+
     /// <summary>The striker moves into the cell of a victim that fell.</summary>
     public static void TakeCell(CarshUnit striker, CarshUnit victim) => Place(striker, victim.data.uniPos);
 

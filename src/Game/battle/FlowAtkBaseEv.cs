@@ -29,12 +29,7 @@ public class FlowAtkBaseEv : FlowEv
     public int tempDamage;
 
     public FlowAtkBaseEv(CarshUnit unit, Vector2Int dir, int stage, RoundSkillLooper skill)
-    {
-        this.unit = unit;
-        this.dir = dir;
-        turnIndex = stage;
-        this.skill = skill;
-    }
+        : base(unit, dir, stage) => this.skill = skill;
 
     /// <summary>When the blow of a melee strike lands, after the attack motion's wind-up.</summary>
     public static float BlowTime => 0.44f / CarshLooksMotion.AtkAniSpeed;
@@ -44,14 +39,7 @@ public class FlowAtkBaseEv : FlowEv
         executed = true;
         var data = unit.data;
         tempDamage = data.moveDistanceDamage * data.acMoveDistance;
-        if (unit.isDie)
-        {
-            over = preover = true;
-            return;
-        }
-        over = !AttackRules.HasValidTarget(unit, data.uniPos + dir, true) || data.tempBanAtk;
-        if (!over) unit.motion?.PlayAttack(dir.ToVector3());
-        preover = over;
+        over = preover = !AttackRules.BeginStrike(unit, dir);
     }
 
     public override void ExecuteUpdate()

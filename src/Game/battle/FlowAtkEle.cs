@@ -19,12 +19,7 @@ public class FlowAtkEle : FlowEv
     private readonly RoundSkillLooper skill;
 
     public FlowAtkEle(CarshUnit unit, Vector2Int dir, int stage, RoundSkillLooper skill)
-    {
-        this.unit = unit;
-        this.dir = dir;
-        turnIndex = stage;
-        this.skill = skill;
-    }
+        : base(unit, dir, stage) => this.skill = skill;
 
     public override void FirstExecute()
     {

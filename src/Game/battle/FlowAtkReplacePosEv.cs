@@ -11,25 +11,12 @@ public class FlowAtkReplacePosEv : FlowEv
     public float time;
 
     public FlowAtkReplacePosEv(CarshUnit unit, Vector2Int dir, int stage, RoundSkillLooper skill)
-    {
-        this.unit = unit;
-        this.dir = dir;
-        turnIndex = stage;
-        this.skill = skill;
-    }
+        : base(unit, dir, stage) => this.skill = skill;
 
     public override void FirstExecute()
     {
         executed = true;
-        var data = unit.data;
-        if (unit.isDie)
-        {
-            over = preover = true;
-            return;
-        }
-        over = !AttackRules.HasValidTarget(unit, data.uniPos + dir, true) || data.tempBanAtk;
-        if (!over) unit.motion?.PlayAttack(dir.ToVector3());
-        preover = over;
+        over = preover = !AttackRules.BeginStrike(unit, dir);
     }
 
     public override void ExecuteUpdate()

@@ -13,12 +13,7 @@ public class FlowAtkRoundEv : FlowEv
     public float time;
 
     public FlowAtkRoundEv(CarshUnit unit, Vector2Int dir, int stage, RoundSkillLooper skill)
-    {
-        this.unit = unit;
-        this.dir = dir;
-        turnIndex = stage;
-        this.skill = skill;
-    }
+        : base(unit, dir, stage) => this.skill = skill;
 
     /// <summary>The neighbour offsets, clockwise from the cell above.</summary>
     public static IEnumerable<Vector2Int> Neighbours()

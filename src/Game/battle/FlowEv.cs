@@ -23,6 +23,16 @@ public class FlowEv
     /// <summary>Set when the boss rush skips the event of a dead boss.</summary>
     public bool forceEnd;
 
+    public FlowEv() { }
+
+    /// <summary>An event of <paramref name="unit"/> acting toward <paramref name="dir"/> in skill stage <paramref name="stage"/>.</summary>
+    protected FlowEv(CarshUnit unit, Vector2Int dir, int stage)
+    {
+        this.unit = unit;
+        this.dir = dir;
+        turnIndex = stage;
+    }
+
     /// <summary>Whether a stunned unit's event waits instead of starting.</summary>
     public virtual bool ShockEffect => true;
 
