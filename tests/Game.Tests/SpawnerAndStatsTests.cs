@@ -1,17 +1,11 @@
+using static Vorrelin.Game.Tests.MoveAndMergeTests;
+
 namespace Vorrelin.Game.Tests;
 
 /// <summary>Putting units on the board and the numbers the tables give them.</summary>
 [Collection("World")]
 public sealed class SpawnerAndStatsTests
 {
-    private static BattleFixture Arena(int level = 1)
-    {
-        var f = new BattleFixture(level);
-        f.StepUntilInput();
-        f.ClearBoard();
-        return f;
-    }
-
     [Fact]
     public void A_spawn_on_an_occupied_boss_or_outside_cell_creates_nothing()
     {

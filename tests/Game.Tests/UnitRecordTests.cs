@@ -1,5 +1,6 @@
 using System.Numerics;
 using Vorrelin.Engine;
+using static Vorrelin.Game.Tests.MoveAndMergeTests;
 
 namespace Vorrelin.Game.Tests;
 
@@ -14,14 +15,6 @@ public sealed class BossBrain1025(CarshUnit unit) : UnitBrain(unit)
 [Collection("World")]
 public sealed class UnitRecordTests
 {
-    private static BattleFixture Arena(int level = 1)
-    {
-        var f = new BattleFixture(level);
-        f.StepUntilInput();
-        f.ClearBoard();
-        return f;
-    }
-
     [Fact]
     public void Non_boss_numbers_are_clamped_to_999_and_bosses_never()
     {
