@@ -62,8 +62,6 @@ public static class HelperV2
                 if (WarUnitHelper.UnitTpIsBoss(unit.uTp)) BossMap(out hp, out dmg);
                 else
                 {
-                    hp = 1;
-                    dmg = 1;
                     Emy_Base_Map(unit.uTp, out hp, out dmg);
                     int level = CurLevel;
                     if (level == 11)
