@@ -17,9 +17,6 @@ public sealed class RectTransform : Transform
 
     private RectTransform? ParentRect => parent as RectTransform;
 
-    /// <summary>The parent's rectangle in canvas units, unscaled.</summary>
-    private Rect ParentWorldRect => ParentRect?.WorldRect ?? UiRoot.CanvasRect;
-
     private Vector2 ParentScale => ParentRect?.WorldScale ?? Vector2.One;
 
     public Vector2 WorldScale => ParentScale * new Vector2(localScale.X, localScale.Y);

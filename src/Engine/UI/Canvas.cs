@@ -234,15 +234,4 @@ internal static class UiTree
         for (int i = 0; i < children.Count; i++) best = Raycast(children[i], st, canvasPoint, best);
         return best;
     }
-
-    /// <summary>The display state of a node as the walk from its canvas would compute it (for hit positions of one element).</summary>
-    public static bool TryGetState(Transform target, out UiNodeState st)
-    {
-        st = UiNodeState.Root;
-        var chain = new List<Transform>();
-        for (var t = target; t != null; t = t.parent) chain.Add(t);
-        for (int i = chain.Count - 1; i >= 0; i--)
-            if (!Enter(chain[i], ref st, out _, out _, out _)) return false;
-        return true;
-    }
 }
