@@ -46,6 +46,9 @@ public sealed class ScrollRect : Component, IInitializePotentialDragHandler, IBe
     private bool updatingBars;
     private static int layoutFrame = -1;
 
+    // Frame numbers start again after a world reset; a stale mark would skip the first rebuild there.
+    static ScrollRect() => Runtime.RegisterStaticReset(() => layoutFrame = -1);
+
     private RectTransform View => viewport ?? gameObject.rectTransform;
 
     /// <summary>Canvas units per anchored unit of the content (its parent's scale).</summary>
