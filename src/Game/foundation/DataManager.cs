@@ -34,7 +34,6 @@ public sealed class DataManager : Singleton<DataManager>
 
     protected override void Start()
     {
-        Obj.DontDestroyOnLoad(gameObject);
         var pool = GameBuffCenter.IsInitialized ? GameBuffCenter.Instance : null;
         var collects = CollectSystem.IsInitialized ? CollectSystem.Instance : null;
         // The strategy pool and the achievements are bound once, here, and stay bound for the run.
