@@ -30,6 +30,7 @@ public sealed class EventSystem : IFrameSystem
     private PointerEventData? data;
     private readonly List<GameObject> hovered = new();
     private readonly List<GameObject> chain = new();
+    private readonly List<GameObject> previous = new();
     private readonly List<Component> handlerBuffer = new();
     private bool executing;
 
@@ -44,6 +45,8 @@ public sealed class EventSystem : IFrameSystem
     {
         data = null;
         hovered.Clear();
+        previous.Clear();
+        chain.Clear();
         pixelDragThreshold = 10f;
     }
 
@@ -189,14 +192,15 @@ public sealed class EventSystem : IFrameSystem
         if (target == d.pointerEnter && (target != null || hovered.Count == 0)) return;
         chain.Clear();
         for (var t = target?.transform; t != null; t = t.parent) chain.Add(t.gameObject);
-        var old = hovered.ToArray();
+        previous.Clear();
+        previous.AddRange(hovered);
         hovered.Clear();
         hovered.AddRange(chain);
         d.pointerEnter = target;
-        foreach (var g in old)
-            if (!chain.Contains(g)) Execute<IPointerExitHandler>(g, d, static (h, e) => h.OnPointerExit(e), evenIfInactive: true);
-        foreach (var g in chain.ToArray())
-            if (Array.IndexOf(old, g) < 0) Execute<IPointerEnterHandler>(g, d, static (h, e) => h.OnPointerEnter(e));
+        for (int i = 0; i < previous.Count; i++)
+            if (!chain.Contains(previous[i])) Execute<IPointerExitHandler>(previous[i], d, static (h, e) => h.OnPointerExit(e), evenIfInactive: true);
+        for (int i = 0; i < chain.Count; i++)
+            if (!previous.Contains(chain[i])) Execute<IPointerEnterHandler>(chain[i], d, static (h, e) => h.OnPointerEnter(e));
     }
 
     /// <summary>The nearest object from <paramref name="start"/> up that has an active handler of the kind.</summary>
