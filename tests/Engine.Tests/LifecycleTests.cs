@@ -175,6 +175,34 @@ public class LifecycleTests
         Assert.True(Obj.Alive(g));
         Assert.Equal(new[] { "a.OnDisable", "a.OnDestroy" }, Probe.log.Skip(4));
     }
+
+    /// <summary>A service that brings in another the first time it runs, as the first tween made in a click handler does.</summary>
+    private sealed class JoiningSystem(bool inEarly, IFrameSystem joiner) : IFrameSystem
+    {
+        private bool joined;
+        public void EarlyUpdate() { if (inEarly) Join(); }
+        public void LateTick() { if (!inEarly) Join(); }
+        private void Join() { if (!joined) { joined = true; Runtime.AddSystem(joiner); } }
+    }
+
+    private sealed class CountingSystem : IFrameSystem
+    {
+        public int late;
+        public void LateTick() => late++;
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_system_joining_while_systems_run_does_not_break_the_frame(bool inEarly)
+    {
+        var host = Fresh();
+        var joiner = new CountingSystem();
+        Runtime.AddSystem(new JoiningSystem(inEarly, joiner));
+        host.Step(2);
+        Assert.Equal(0, host.ExceptionCount);
+        Assert.Equal(2, joiner.late);
+    }
 }
 
 [Collection("World")]

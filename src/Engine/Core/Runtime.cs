@@ -125,7 +125,9 @@ public static class Runtime
         {
             Time.Advance(unscaledDelta);
             Input.Poll();
-            foreach (var s in systems) Guard(s, early: true);
+            // By index: a system may bring in another while it runs (the first tween made in a click
+            // handler starts the tween system); the newcomer takes its turn in this same pass.
+            for (int i = 0; i < systems.Count; i++) Guard(systems[i], early: true);
             RunStarts();
             int count = components.Count;
             for (int i = 0; i < count; i++)
@@ -139,7 +141,7 @@ public static class Runtime
                 var c = components[i];
                 if (c.started && c.enableCalled && !c.destroyed && !c.gameObject.IsDestroyedFlag) Invoke(c, Phase.LateUpdate);
             }
-            foreach (var s in systems) Guard(s, early: false);
+            for (int i = 0; i < systems.Count; i++) Guard(systems[i], early: false);
             FlushDestroyed();
         }
         finally { InFrame = false; }
