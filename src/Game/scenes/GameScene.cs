@@ -80,6 +80,7 @@ public static class GameScene
         battle.AddComponent<GameBuffer>();
         var move = battle.AddComponent<RoundMoveLooper>();
         var skill = battle.AddComponent<RoundSkillLooper>();
+        new GameObject("AudioCenter").AddComponent<AudioCenter>();
         battle.AddComponent<TempAudioFilter>();
         battle.AddComponent<HitEffect>();
         battle.AddComponent<DieEffect>();
