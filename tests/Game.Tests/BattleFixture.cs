@@ -18,7 +18,8 @@ public sealed class BattleFixture : IDisposable
     public readonly int level;
 
     /// <summary>
-    /// Boots the game scene and starts <paramref name="level"/> (null: the scene waits, nothing started).
+    /// Boots the game scene and starts <paramref name="level"/> in the battle mode (null: the battle
+    /// waits for the test to start it; the screens are in the battle mode all the same).
     /// <paramref name="seed"/> seeds both the engine's random source and the shuffle generator.
     /// </summary>
     public BattleFixture(int? level = 1, int seed = 12345)
@@ -32,6 +33,18 @@ public sealed class BattleFixture : IDisposable
         GameScene.LevelToStart = level;
         try { host.LoadScene(GameScene.Name); }
         finally { GameScene.LevelToStart = before; }
+        // The record names the level being played, as the home screen's start leaves it.
+        if (level is int l) DataManager.Instance.GameData.currentLevel = l;
+        // A test that starts the battle itself still plays it in the battle mode, as the title menu's
+        // new game would have it; the scene's own first-screen choice is then already made.
+        if (level == null) EnterGameMode();
+    }
+
+    /// <summary>Switches the screens to the battle mode and marks the scene's first screen as chosen.</summary>
+    public static void EnterGameMode()
+    {
+        UISystem.SetState(new GameMode());
+        UISystem.Instance.showUI = true;
     }
 
     public void Dispose() => Runtime.ResetAll();

@@ -40,13 +40,13 @@ public sealed class PlayerRecordTests : IDisposable
             var stored = RecordWorld.Stored();
             Assert.Equal(expEnergy, stored.GetProperty("energy").GetInt32());
             Assert.Equal(expBought, stored.GetProperty("buyEnergy").GetInt32());
-            Assert.Null(UISystemStandIn.lastOpenRequest);
+            Assert.Null(UISystem.lastOpenRequest);
         }
         else
         {
             Prefs.Reload();
             Assert.False(Prefs.HasKey(DataSave.saveKey));
-            Assert.Equal("EnergyShopPanel", UISystemStandIn.lastOpenRequest);
+            Assert.Equal("EnergyShopPanel", UISystem.lastOpenRequest);
         }
     }
 
@@ -68,7 +68,7 @@ public sealed class PlayerRecordTests : IDisposable
 
         Assert.Equal(expGold, D.money);
         Assert.Equal(expGold, RecordWorld.Stored().GetProperty("money").GetInt32());
-        Assert.Equal(expResult ? null : "MoneyShopPanel", UISystemStandIn.lastOpenRequest);
+        Assert.Equal(expResult ? null : "MoneyShopPanel", UISystem.lastOpenRequest);
     }
 
     [Fact]
@@ -161,7 +161,7 @@ public sealed class PlayerRecordTests : IDisposable
     {
         D.wheelModeRecord = storedCount;
         D.recordTime = storedTime;
-        UISystemStandIn.GamingTime = TimeSpan.FromSeconds(seconds);
+        new GameObject(UISystem.UiObjectName).AddComponent<UISystem>().gamingTime = TimeSpan.FromSeconds(seconds);
 
         M.SetWheelModeRecord(count);
 

@@ -33,11 +33,11 @@ public sealed class ProgressionFacadeTests
         // Nothing is handed over during the half second the battle lingers on its last board.
         f.StepSeconds(0.3f);
         Assert.Equal(!win, Record.result);
-        Assert.Equal("", UISystemStandIn.CurrentStateName);
+        Assert.Equal("GameMode", UISystem.currentStateName);
 
         f.StepSeconds(0.3f);
         Assert.Equal(win, Record.result);
-        Assert.Equal("SummaryMode", UISystemStandIn.CurrentStateName);
+        Assert.Equal("SummaryMode", UISystem.currentStateName);
         // The result screen saves when the player moves on; the battle's end does not.
         Prefs.Reload();
         Assert.False(Prefs.HasKey(DataSave.saveKey));
@@ -72,7 +72,9 @@ public sealed class ProgressionFacadeTests
 
         f.StepUntilInput();
         f.ClearBoard();
-        UISystemStandIn.GamingTime = TimeSpan.FromSeconds(seconds);
+        // The clock held still, so the run ends with exactly this play time.
+        UISystem.Instance.SetRecordTimeRun(false);
+        UISystem.Instance.gamingTime = TimeSpan.FromSeconds(seconds);
         f.PlayRound(Vector2Int.down);
         Assert.Equal(FlowStates.GameOver, f.State);
         Assert.False(f.Round.PlayerWin);
@@ -81,7 +83,7 @@ public sealed class ProgressionFacadeTests
         Assert.Equal(expCount, DataManager.Instance.GetWheelModeRecord(out var time));
         Assert.Equal(expTime, time);
         Assert.False(Record.result);
-        Assert.Equal("SummaryMode", UISystemStandIn.CurrentStateName);
+        Assert.Equal("SummaryMode", UISystem.currentStateName);
     }
 
     [Fact]
@@ -145,10 +147,11 @@ public sealed class ProgressionFacadeTests
     {
         using var f = new BattleFixture(1);
         f.Step();
+        UISystem.lastOpenRequest = null;
         Record.money = 30;
         Assert.True(Flow.Debug_ModifyMoney(-50));
         Assert.Equal(0, Record.money);
-        Assert.Null(UISystemStandIn.lastOpenRequest);
+        Assert.Null(UISystem.lastOpenRequest);
         Prefs.Reload();
         Assert.Contains("\"money\":0,", Prefs.GetString(DataSave.saveKey));
     }
@@ -160,10 +163,10 @@ public sealed class ProgressionFacadeTests
         f.StepUntil(() => f.State == FlowStates.RoundInit, what: "the first round init");
         f.Round.killNum = 1;
         f.StepUntilInput();
-        Assert.Equal("RewardShopPanel", UISystemStandIn.lastOpenRequest);
-        UISystemStandIn.lastOpenRequest = null;
+        Assert.Equal("RewardShopPanel", UISystem.lastOpenRequest);
+        UISystem.lastOpenRequest = null;
         f.PlayRound(Vector2Int.left);
-        Assert.Null(UISystemStandIn.lastOpenRequest);
+        Assert.Null(UISystem.lastOpenRequest);
     }
 
     // ---- strategies ----
@@ -252,9 +255,9 @@ public sealed class ProgressionFacadeTests
         Assert.Equal((0, DataFlowAdapter.maxEnergy, 500), (Record.maxLevel, Record.energy, Record.money));
         Flow.GameSummary(true);
         Assert.True(Record.result);
-        Assert.Equal("SummaryMode", UISystemStandIn.CurrentStateName);
+        Assert.Equal("SummaryMode", UISystem.currentStateName);
         Flow.OpenShop();
-        Assert.Equal("RewardShopPanel", UISystemStandIn.lastOpenRequest);
+        Assert.Equal("RewardShopPanel", UISystem.lastOpenRequest);
     }
 
     [Fact]

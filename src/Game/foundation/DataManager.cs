@@ -102,14 +102,14 @@ public sealed class DataManager : Singleton<DataManager>
     public void SetEnergy(int value)
     {
         GameData.energy = Math.Clamp(value, 0, MaxEnergySet);
-        UISystemStandIn.RefreshGameData();
+        UISystem.Current(nameof(DataManager))?.RefreshGameData();
     }
 
     /// <summary>Sets gold outright (0..99999) and refreshes; no save.</summary>
     public void SetMoney(int value)
     {
         GameData.money = Math.Clamp(value, 0, MaxMoney);
-        UISystemStandIn.RefreshGameData();
+        UISystem.Current(nameof(DataManager))?.RefreshGameData();
     }
 
     /// <summary>
@@ -121,13 +121,13 @@ public sealed class DataManager : Singleton<DataManager>
     {
         if (value < 0 && check && (long)GameData.money + value < 0)
         {
-            UISystemStandIn.OpenMoneyShop();
+            UISystem.Open("MoneyShopPanel");
             DataSave.Save();
             return false;
         }
         GameData.money = ClampSum(GameData.money, value, MaxMoney);
-        UISystemStandIn.RefreshGameData();
-        if (UISystemStandIn.CurrentStateName == "UpdateMode") UISystemStandIn.UpdatePanelBtnCheck();
+        UISystem.Current(nameof(DataManager))?.RefreshGameData();
+        if (UISystem.currentStateName == "UpdateMode") UISystemStandIn.UpdatePanelBtnCheck();
         DataSave.Save();
         return true;
     }
@@ -145,7 +145,7 @@ public sealed class DataManager : Singleton<DataManager>
         {
             if ((long)d.energy + d.buyEnergy + value < 0)
             {
-                UISystemStandIn.OpenEnergyShop();
+                UISystem.Open("EnergyShopPanel");
                 return false;
             }
             if (d.buyEnergy + value >= 0)
@@ -166,7 +166,7 @@ public sealed class DataManager : Singleton<DataManager>
         {
             d.energy = ClampSum(d.energy, value, MaxEnergyChange);
         }
-        UISystemStandIn.RefreshGameData();
+        UISystem.Current(nameof(DataManager))?.RefreshGameData();
         DataSave.Save();
         return true;
     }
@@ -179,7 +179,7 @@ public sealed class DataManager : Singleton<DataManager>
         SetEnergy(DataFlowAdapter.maxEnergy);
         SetMoney(500);
         GameData.activeBuff.Clear();
-        UISystemStandIn.RefreshGameData();
+        UISystem.Current(nameof(DataManager))?.RefreshGameData();
         GameData.FirstEnter = false;
     }
 
@@ -256,7 +256,7 @@ public sealed class DataManager : Singleton<DataManager>
     public void SetWheelModeRecord(int count)
     {
         UISystemStandIn.SetSummaryCurrentRecord(count);
-        var played = UISystemStandIn.GamingTime;
+        var played = UISystem.GamingTime;
         // Hours, minutes and seconds only: a run of a day or more is not a case the game meets.
         var run = new TimeSpan(played.Hours, played.Minutes, played.Seconds);
         string runText = run.ToString(@"hh\:mm\:ss", CultureInfo.InvariantCulture);

@@ -1,38 +1,15 @@
 namespace Vorrelin.Game;
 
 /// <summary>
-/// The few calls the player record makes into the screens (the panel registry, the status bar, the
-/// shops, the upgrade and result screens), gathered here until those screens exist. Each call is a
-/// silent no-op today; the screens fill in the bodies by forwarding to themselves, and the callers stay
-/// as they are. Nothing else belongs in this file.
+/// The calls the game makes into panels that are not built yet (the upgrade and result screens, the
+/// skill drawer, the tutorial overlay, the battle HUD's tags, the reward fly-ins and the interface
+/// sounds). Each is what the registry does for a panel it does not hold: nothing. The issue that builds
+/// a panel replaces its calls here with calls on the panel, through <see cref="UISystem"/>; screen
+/// modes, the registry, the status widgets and the play clock are in <see cref="UISystem"/> already.
 /// </summary>
 public static class UISystemStandIn
 {
-    /// <summary>The panel most recently asked to open (the shops), for the desktop log and tests.</summary>
-    public static string? lastOpenRequest;
-
-    static UISystemStandIn() => Vorrelin.Engine.Runtime.RegisterStaticReset(() =>
-    {
-        lastOpenRequest = null;
-        CurrentStateName = "";
-        GamingTime = TimeSpan.Zero;
-        BeginnerCurrentStep = -1;
-    });
-
-    /// <summary>The current screen mode's name ("" before the first mode; "GameMode", "UpdateMode", ...).</summary>
-    public static string CurrentStateName { get; set; } = "";
-
-    /// <summary>The play clock of the running battle.</summary>
-    public static TimeSpan GamingTime { get; set; }
-
-    /// <summary>Redraws every status widget (gold, energy).</summary>
-    public static void RefreshGameData() { }
-
-    /// <summary>Opens the gold shop with no parameters.</summary>
-    public static void OpenMoneyShop() => lastOpenRequest = "MoneyShopPanel";
-
-    /// <summary>Opens the energy shop with no parameters.</summary>
-    public static void OpenEnergyShop() => lastOpenRequest = "EnergyShopPanel";
+    static UISystemStandIn() => Vorrelin.Engine.Runtime.RegisterStaticReset(() => step = -1);
 
     /// <summary>Re-checks the upgrade buttons against the gold.</summary>
     public static void UpdatePanelBtnCheck() { }
@@ -43,18 +20,6 @@ public static class UISystemStandIn
     /// <summary>Tells the result screen how many bosses the last boss-rush run beat.</summary>
     public static void SetSummaryCurrentRecord(int count) { }
 
-    /// <summary>
-    /// Switches the screen mode ("SummaryMode", ...). Until the modes exist a switch only records the
-    /// new mode's name, which is what the rest of the game compares.
-    /// </summary>
-    public static void SetState(string modeName) => CurrentStateName = modeName;
-
-    /// <summary>Opens a panel by its class name with these parameters (the strategy shop, ...).</summary>
-    public static void OpenPanel(string panelName, object?[] parameters) => lastOpenRequest = panelName;
-
-    /// <summary>Whether the tutorial lets this swipe through; with no tutorial overlay every swipe passes.</summary>
-    public static bool CheckBeginnerInput(Vector2Int input) => true;
-
     /// <summary>A burst of gold icons at a world point flying to the gold counter.</summary>
     public static void CoinAnim(System.Numerics.Vector3 worldPos, int count) { }
 
@@ -62,7 +27,16 @@ public static class UISystemStandIn
     public static void SkillDrawerRefresh() { }
 
     /// <summary>The tutorial overlay's current step; -1 while no tutorial overlay is up.</summary>
-    public static int BeginnerCurrentStep { get; set; } = -1;
+    public static int BeginnerCurrentStep
+    {
+        get => UISystem.GetPanel("BeginnerPanel") is ITutorialSteps t ? t.currentStep : step;
+        set
+        {
+            if (UISystem.GetPanel("BeginnerPanel") is ITutorialSteps t) t.currentStep = value;
+            else step = value;
+        }
+    }
+    private static int step = -1;
 
     /// <summary>Shows step <paramref name="step"/> of the tutorial overlay.</summary>
     public static void BeginnerChangeStep(int step) { }

@@ -37,7 +37,10 @@ public static class GameScene
         _ = BossInfoList.Bosses;
         _ = BossInfoList.Units;
 
-        // The player's data first: the facade and the battle read the record from their creation on.
+        // The panel registry before the player's data: making a new player refreshes the status widgets.
+        var ui = SceneScreens.CreateRegistry();
+
+        // The player's data next: the facade and the battle read the record from their creation on.
         // The copy a reload brings is discarded at once; the first one lives for the whole app run.
         PlayerDataObject.Create();
 
@@ -109,13 +112,18 @@ public static class GameScene
         camControl.originCam = originCam;
         camControl.yAxisClamp = new Vector2(CameraRest.Y - 2f, CameraRest.Y + 1.5f);
 
+        // The screens last: panels take the theme's sprites and read the record at their creation.
+        SceneScreens.BuildPanels(ui);
+
         battle.AddComponent<GameSceneBoot>().level = LevelToStart;
     }
 }
 
 /// <summary>
-/// Stands in for the screens that will start battles: before its first frame it starts
-/// the level the scene was built for, through the facade.
+/// Starts a level straight away when the scene was built for one (the tests, the benchmark, and the
+/// desktop build until the title and home screens carry the player there): before its first frame it
+/// starts the level through the facade and enters the battle mode, as the title menu's new game does,
+/// so the first-screen choice of the scene is already made.
 /// </summary>
 public sealed class GameSceneBoot : Component
 {
@@ -124,6 +132,10 @@ public sealed class GameSceneBoot : Component
 
     protected override void Start()
     {
-        if (level is int l) GameAdapter.Instance.GameStart(l);
+        if (level is not int l) return;
+        GameAdapter.Instance.GameStart(l);
+        UISystem.SetState(new GameMode());
+        var ui = UISystem.Current(nameof(GameSceneBoot));
+        if (ui != null) ui.showUI = true;
     }
 }

@@ -58,7 +58,7 @@ public sealed class DataFlowAdapter : Singleton<DataFlowAdapter>
     // ---- game events and battle results ----
 
     /// <summary>A strategy shop is due: opens the reward shop with no parameters.</summary>
-    public void ShowShopPanel() => UISystemStandIn.OpenPanel("RewardShopPanel", Array.Empty<object?>());
+    public void ShowShopPanel() => UISystem.Open("RewardShopPanel");
 
     /// <summary>
     /// Round end: every owned passive is applied as a check, which lets its behaviour count its rounds
@@ -75,7 +75,7 @@ public sealed class DataFlowAdapter : Singleton<DataFlowAdapter>
     public void GameOver(bool result)
     {
         if (Record is { } d) d.result = result;
-        UISystemStandIn.SetState("SummaryMode");
+        UISystem.SetState(new SummaryMode());
     }
 
     /// <summary>The boss-rush record: bosses beaten in this run, with the play time.</summary>
@@ -137,7 +137,7 @@ public sealed class DataFlowAdapter : Singleton<DataFlowAdapter>
         DataManager.IsInitialized && DataManager.Instance.ModifyMoney(value, false);
 
     /// <summary>Whether the tutorial lets this swipe through.</summary>
-    public bool CheckBeginnerInput(Vector2Int input) => UISystemStandIn.CheckBeginnerInput(input);
+    public bool CheckBeginnerInput(Vector2Int input) => UISystem.CheckBeginnerInput(input);
 
     /// <summary>
     /// The units' resting scale (horizontal, vertical) from the shared breathing progress of the unit

@@ -40,7 +40,7 @@ public sealed class CollectSystem : Singleton<CollectSystem>
     /// <summary>Adds to a counter; the tutorial battle counts nothing.</summary>
     public void ModifyCollectCount(CollectString collectString, int count)
     {
-        if (UISystemStandIn.CurrentStateName == "GameMode" && DataManager.Instance.GameData.currentLevel == 0) return;
+        if (UISystem.currentStateName == "GameMode" && DataManager.Instance.GameData.currentLevel == 0) return;
         collectData.Modify(collectString, count);
     }
 

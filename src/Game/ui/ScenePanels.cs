@@ -1,0 +1,22 @@
+using Vorrelin.Engine;
+
+namespace Vorrelin.Game;
+
+/// <summary>
+/// The one list of the panels the game scene builds: one line per panel, its layout builder
+/// (<c>XxxLayout.Build</c>, given the "UI" canvas). The order is the drawing order, so screens come
+/// first and popups and overlays after them; add a panel by adding its line to its group.
+/// </summary>
+public static class ScenePanels
+{
+    public static readonly IReadOnlyList<Action<Transform>> Builders = new Action<Transform>[]
+    {
+        // ---- screens ----
+
+        // ---- battle ----
+
+        // ---- popups ----
+
+        // ---- overlays ----
+    };
+}
