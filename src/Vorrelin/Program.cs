@@ -1,9 +1,32 @@
+using Vorrelin.Engine;
+
 namespace Vorrelin.Desktop;
 
 public static class Program
 {
+    /// <summary>Exit code when another running copy of the game owns the data folder.</summary>
+    public const int ExitFolderInUse = 4;
+
     public static int Main()
     {
+        // Two copies writing one save lose one of them: the second copy is refused before it opens
+        // a window or reads the save, and the first plays on undisturbed.
+        try
+        {
+            Prefs.ClaimFolder();
+        }
+        catch (StoreInUseException e)
+        {
+            Console.Error.WriteLine($"Vorrelin will not start: {e.Message}.");
+            return ExitFolderInUse;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            // A folder that cannot even be made still lets the game run; the store reports every
+            // failed save and keeps the progress in memory.
+            Console.Error.WriteLine($"Vorrelin could not claim its data folder '{Prefs.Folder}' ({e.Message}); progress may not be saved.");
+        }
+
         DesktopHost host;
         try
         {

@@ -68,7 +68,7 @@ public sealed class StorageTests : IDisposable
         Prefs.SetString("GameData", "after");
         Prefs.Reload();
         Assert.Equal("after", Prefs.GetString("GameData"));
-        Assert.False(File.Exists(StorePath + ".tmp"));
+        Assert.Equal("{\"strings\":{\"GameData\":\"half-wri", File.ReadAllText(StorePath + ".tmp")); // never read
     }
 
     [Theory]
@@ -103,17 +103,40 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
-    public void A_failed_write_throws_and_keeps_the_value_for_the_next_write()
+    public void A_failed_write_never_throws_says_why_and_goes_out_with_the_next_write_that_lands()
     {
         Directory.CreateDirectory(StorePath); // a folder where the file should be: the rename must fail
-        var e = Assert.Throws<IOException>(() => Prefs.SetString("GameData", "unsaved"));
-        Assert.Contains(StorePath, e.Message);
+        Prefs.SetString("GameData", "unsaved");
+        Assert.Contains(StorePath, Prefs.WriteError);
         Assert.Equal("unsaved", Prefs.GetString("GameData"));
+        Prefs.SetInt("still", 2); // and again: still no throw, still in memory
+        Assert.NotNull(Prefs.WriteError);
+        Assert.Empty(Directory.GetFiles(dir)); // no temp file left behind either
 
         Directory.Delete(StorePath);
         Prefs.SetInt("other", 1);
+        Assert.Null(Prefs.WriteError);
         Prefs.Reload();
-        Assert.Equal("unsaved", Prefs.GetString("GameData"));
+        Assert.Equal(("unsaved", 2), (Prefs.GetString("GameData"), Prefs.GetInt("still")));
+    }
+
+    [Fact]
+    public void Claiming_cleans_the_temp_files_of_crashed_writes_and_a_second_claim_is_refused()
+    {
+        Prefs.SetString("GameData", "saved");
+        File.WriteAllText(StorePath + ".tmp", "left by an old version");
+        File.WriteAllText(StorePath + ".4242-abc.tmp", "left by a crashed process");
+        try
+        {
+            Prefs.ClaimFolder();
+            Prefs.ClaimFolder(); // the same folder again is no second claim
+            Assert.Equal(new[] { "prefs.json", "prefs.lock" }, Directory.GetFiles(dir).Select(Path.GetFileName).Order());
+
+            // Another owner of the same folder: a second open of the lock, as another process makes it.
+            Assert.Throws<IOException>(() => new FileStream(Path.Combine(dir, Prefs.LockFileName), FileMode.Open, FileAccess.ReadWrite, FileShare.None));
+        }
+        finally { Prefs.ReleaseFolder(); }
+        using (new FileStream(Path.Combine(dir, Prefs.LockFileName), FileMode.Open, FileAccess.ReadWrite, FileShare.None)) { }
     }
 
     [Fact]

@@ -22,6 +22,19 @@ public sealed class DataManager : Singleton<DataManager>
     public const int MaxEnergyChange = 9999;
     /// <summary>Highest level index: 11 is the boss rush.</summary>
     public const int LastLevel = 11;
+    /// <summary>Limit of the permanent attack and health bonuses.</summary>
+    public const int MaxExtraStat = 999;
+    /// <summary>Limit of the upgraded strategy choices and removals before a battle.</summary>
+    public const int MaxBasePicks = 10;
+    /// <summary>Limit of the strategy choices won by ads.</summary>
+    public const int MaxExtraChose = 7;
+    /// <summary>Limit of the strategy removals won by ads.</summary>
+    public const int MaxExtraRemove = 5;
+    /// <summary>
+    /// Limit of the extra starting units. Nothing raises them; a loaded value past the board's sixteen
+    /// cells could only make the opening army search for cells that are not there.
+    /// </summary>
+    public const int MaxBaseArmy = 16;
 
     protected override void Awake()
     {
@@ -70,8 +83,8 @@ public sealed class DataManager : Singleton<DataManager>
     public void SetBeginnerFlag(bool value) => GameData.startBeginner = value;
     public bool GetDoubleCollectRewardState() => GameData.doubleCollectReward;
 
-    /// <summary>(free + bought energy, the energy maximum).</summary>
-    public Vector2Int GetEnergy() => new(GameData.energy + GameData.buyEnergy, GameData.maxEnergy);
+    /// <summary>(free + bought energy, the energy maximum). The sum is taken in 64 bits and kept in range, so two large values never wrap negative.</summary>
+    public Vector2Int GetEnergy() => new(ClampSum(GameData.energy, GameData.buyEnergy, int.MaxValue), GameData.maxEnergy);
 
     /// <summary>The live list; callers change it in place.</summary>
     public List<int> GetSkinList() => GameData.unlockSkins;
@@ -207,10 +220,10 @@ public sealed class DataManager : Singleton<DataManager>
         var d = GameData;
         switch (index)
         {
-            case 0: d.extraHealth = ClampSum(d.extraHealth, 1, 999); break;
-            case 1: d.extraAtk = ClampSum(d.extraAtk, 1, 999); break;
-            case 2: d.baseChose = ClampSum(d.baseChose, 1, 10); break;
-            case 3: d.baseRemove = ClampSum(d.baseRemove, 1, 10); break;
+            case 0: d.extraHealth = ClampSum(d.extraHealth, 1, MaxExtraStat); break;
+            case 1: d.extraAtk = ClampSum(d.extraAtk, 1, MaxExtraStat); break;
+            case 2: d.baseChose = ClampSum(d.baseChose, 1, MaxBasePicks); break;
+            case 3: d.baseRemove = ClampSum(d.baseRemove, 1, MaxBasePicks); break;
         }
         UISystemStandIn.UpdatePanelRefreshValue();
     }
@@ -221,8 +234,8 @@ public sealed class DataManager : Singleton<DataManager>
         var d = GameData;
         switch (index)
         {
-            case 0: d.extraChose = ClampSum(d.extraChose, 1, 7); break;
-            case 1: d.extraRemove = ClampSum(d.extraRemove, 1, 5); break;
+            case 0: d.extraChose = ClampSum(d.extraChose, 1, MaxExtraChose); break;
+            case 1: d.extraRemove = ClampSum(d.extraRemove, 1, MaxExtraRemove); break;
         }
     }
 

@@ -46,7 +46,8 @@ public class GameData
     public int lastAutoEnergyDay;
     public TimeTriple lastEnergyTime;
     public int lastEnergyDay;
-    // The ad reward's pair is stored day first; the other pairs time first.
+    // Pairs of a day and a time stamp: the auto-energy and energy-shop pairs are stored time first,
+    // the ad-reward, chose and remove pairs day first.
     public int lastMoneyDay;
     public TimeTriple lastMoneyTime;
     public int lastChoseDay;

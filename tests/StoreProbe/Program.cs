@@ -1,0 +1,33 @@
+using Vorrelin.Engine;
+
+// StoreProbe FOLDER SAVES: claims the folder as the game does at start, then makes SAVES saves of a
+// growing record (0 = until killed), prints "saved N" after the last one and waits for a line on its
+// input before it exits. Exit code 4 when the folder is owned by another process, as the game's.
+if (args.Length != 2 || !int.TryParse(args[1], out int saves))
+{
+    Console.Error.WriteLine("usage: StoreProbe FOLDER SAVES");
+    return 2;
+}
+Prefs.UseFolder(args[0]);
+try
+{
+    Prefs.ClaimFolder();
+}
+catch (StoreInUseException e)
+{
+    Console.Error.WriteLine($"refused: {e.Message}");
+    return 4;
+}
+Console.WriteLine("claimed");
+for (int i = 1; saves == 0 || i <= saves; i++)
+{
+    Prefs.SetString("GameData", $"{{\"money\":{i},\"pad\":\"{new string('x', 2000)}\"}}");
+    if (Prefs.WriteError is string error)
+    {
+        Console.Error.WriteLine($"write failed: {error}");
+        return 1;
+    }
+}
+Console.WriteLine($"saved {saves}");
+Console.In.ReadLine();
+return 0;
