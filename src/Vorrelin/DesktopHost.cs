@@ -20,13 +20,19 @@ public sealed class DesktopHost : IDisposable
 
     private readonly Viewport viewport = new();
     private readonly SmokeRun? smoke;
+    private readonly SmokeSwipes? swipes;
+    private readonly FrameStats stats = new();
     private RaylibRenderer renderer = null!;
     private RaylibInput input = null!;
     private IAudioDevice audio = new SilentAudioDevice();
     private bool windowOpen;
     private int appliedFrameRate = -1;
 
-    private DesktopHost(SmokeRun? smoke) => this.smoke = smoke;
+    private DesktopHost(SmokeRun? smoke)
+    {
+        this.smoke = smoke;
+        if (smoke?.swipeEvery is double every) swipes = new SmokeSwipes(every);
+    }
 
     /// <summary>Opens the window and the devices, registers the scenes and loads the first one.</summary>
     public static DesktopHost Start(SmokeRun? smoke)
@@ -99,7 +105,7 @@ public sealed class DesktopHost : IDisposable
                 input.ScriptedPress = at;
                 clickFrames++;
             }
-            else input.ScriptedPress = null;
+            else input.ScriptedPress = swipes?.At(elapsed, viewport.Width, viewport.Height);
 
             input.Update();
             Runtime.Step(Raylib.GetFrameTime());
@@ -113,6 +119,8 @@ public sealed class DesktopHost : IDisposable
             bool shotOk = !lastSmokeFrame || SaveScreenshot(smoke!.shotPath);
             Raylib.EndDrawing();
             frames++;
+            // The last smoke frame also wrote the screenshot: not a frame the player would wait for.
+            if (!lastSmokeFrame) stats.FramePresented();
 
             if (lastSmokeFrame)
             {
@@ -120,6 +128,7 @@ public sealed class DesktopHost : IDisposable
                 int errors = Runtime.ExceptionCount;
                 var a = renderer.Atlas;
                 Console.WriteLine($"[font] {a.GlyphCount} glyphs on {a.PageCount} pages, {a.Rebuilds} builds, slowest rebuild after start-up {a.SlowestRebuildMs:0.0} ms");
+                Console.WriteLine(stats.Describe() + (swipes != null ? $" swipes={swipes.Swipes}" : ""));
                 Console.WriteLine($"smoke {(errors == 0 ? "ok" : "failed")} frames={frames} exceptions={errors}");
                 return errors == 0 ? 0 : SmokeRun.ExitExceptions;
             }

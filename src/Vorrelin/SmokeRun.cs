@@ -8,9 +8,11 @@ namespace Vorrelin.Desktop;
 /// window for N seconds, saves the last frame to VORRELIN_SMOKE_SHOT (default smoke.png) and exits
 /// (0, or 3 when a component threw). VORRELIN_SMOKE_CLICK="x,y" clicks once at a viewport point
 /// (pixels, y down from the top-left) halfway through; VORRELIN_SMOKE_WINDOW="WxH" opens the window
-/// at another size, to see the letterbox; VORRELIN_SMOKE_SCENE names the scene to open instead of the first.
+/// at another size, to see the letterbox; VORRELIN_SMOKE_SCENE names the scene to open instead of the first;
+/// VORRELIN_SMOKE_SWIPES=S swipes across the middle of the viewport every S seconds, cycling right, down,
+/// left and up, so a benchmark can play a battle without a hand on the mouse.
 /// </summary>
-public sealed record SmokeRun(double seconds, string shotPath, Vector2? click, (int w, int h)? window, string? scene)
+public sealed record SmokeRun(double seconds, string shotPath, Vector2? click, (int w, int h)? window, string? scene, double? swipeEvery = null)
 {
     public const int ExitExceptions = 3;
 
@@ -49,7 +51,16 @@ public sealed record SmokeRun(double seconds, string shotPath, Vector2? click, (
                 throw new ArgumentException($"VORRELIN_SMOKE_WINDOW must be 'WIDTHxHEIGHT' (100 to 8192), not '{windowText}'");
             window = (w, h);
         }
+        double? swipes = null;
+        var swipesText = Environment.GetEnvironmentVariable("VORRELIN_SMOKE_SWIPES");
+        if (!string.IsNullOrWhiteSpace(swipesText))
+        {
+            // A swipe takes a few frames to press, drag and lift; closer than a tenth of a second they would run together.
+            if (!double.TryParse(swipesText, NumberStyles.Float, CultureInfo.InvariantCulture, out var every) || every < 0.1 || every > 3600)
+                throw new ArgumentException($"VORRELIN_SMOKE_SWIPES must be seconds between swipes (0.1 to 3600), not '{swipesText}'");
+            swipes = every;
+        }
         var scene = Environment.GetEnvironmentVariable("VORRELIN_SMOKE_SCENE");
-        return new SmokeRun(seconds, shot, click, window, string.IsNullOrWhiteSpace(scene) ? null : scene.Trim());
+        return new SmokeRun(seconds, shot, click, window, string.IsNullOrWhiteSpace(scene) ? null : scene.Trim(), swipes);
     }
 }
