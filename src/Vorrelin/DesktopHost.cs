@@ -16,6 +16,8 @@ public sealed class DesktopHost : IDisposable
 {
     public const int DefaultWidth = 540, DefaultHeight = 960;
     public const string Title = "Vorrelin";
+    /// <summary>VORRELIN_MSAA=1 asks the window for 4x multisampling.</summary>
+    public const string MsaaVariable = "VORRELIN_MSAA";
     public const string CjkFont = "DroidSansFallbackFull.ttf", LatinFont = "NotoSans-Regular.ttf";
 
     private readonly Viewport viewport = new();
@@ -49,7 +51,11 @@ public sealed class DesktopHost : IDisposable
         var atlas = new GlyphAtlas(new FontFace(Path.Combine(fonts, CjkFont)), new FontFace(Path.Combine(fonts, LatinFont)));
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.Msaa4xHint);
+        // No multisampling unless asked for: the painter's art and the glyphs carry their own smooth edges,
+        // and on a software renderer four samples a pixel cost about half the frame.
+        var flags = ConfigFlags.ResizableWindow;
+        if (Environment.GetEnvironmentVariable(MsaaVariable) == "1") flags |= ConfigFlags.Msaa4xHint;
+        Raylib.SetConfigFlags(flags);
         var (w, h) = smoke?.window ?? (DefaultWidth, DefaultHeight);
         Raylib.InitWindow(w, h, Title);
         if (!Raylib.IsWindowReady()) throw new InvalidOperationException("the window could not be opened (is there a display with OpenGL 3.3?)");
@@ -112,7 +118,6 @@ public sealed class DesktopHost : IDisposable
             audio.Update();
 
             Raylib.BeginDrawing();
-            Raylib.ClearBackground(Raylib_cs.Color.Black);
             renderer.BeginFrame(Graphics.clearColor);
             Graphics.Render(renderer);
             renderer.EndFrame();

@@ -21,6 +21,8 @@ internal sealed class RecordingRenderer : IRenderer
     public void DrawTexture(Texture2D texture, Rect source, Rect dest, Vector2 origin, float rotation, Color tint) =>
         quads.Add(new Quad(texture.name, source, dest, origin, rotation, tint));
     public void FillRect(Rect dest, Color color) => fills.Add(dest);
+    public readonly List<Color> clears = new();
+    public void Clear(Color color) => clears.Add(color);
     public void DrawText(string text, Vector2 topLeft, float fontSize, Color color) => labels.Add(new Label(text, topLeft, fontSize, color));
     public Vector2 MeasureText(string text, float fontSize) => measure.MeasureText(text, fontSize);
     public void PushClip(Rect rect) { }
@@ -183,6 +185,23 @@ public class WorldTests
         var r = RecordingRenderer.Render();
         Assert.Empty(r.quads);
         Assert.Empty(r.fills);
+        Assert.Empty(r.clears);
+    }
+
+    [Fact]
+    public void The_cameras_background_is_a_clear_of_the_frame_not_a_fill_over_it()
+    {
+        var (host, cam) = WorldFixture.Scene();
+        cam.backgroundColor = Color.Hex("#292428");
+        WorldFixture.Put("s", Vector3.Zero);
+        host.Step();
+        var r = RecordingRenderer.Render();
+        Assert.Equal(new[] { cam.backgroundColor }, r.clears);
+        Assert.Empty(r.fills);
+        Assert.Single(r.quads);
+
+        cam.clearBackground = false;
+        Assert.Empty(RecordingRenderer.Render().clears);
     }
 
     [Fact]

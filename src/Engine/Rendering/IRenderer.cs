@@ -16,6 +16,10 @@ public interface IRenderer
 
     void FillRect(Rect dest, Color color);
 
+    /// <summary>Paints the whole viewport one opaque colour, replacing what was drawn (a camera's background).
+    /// A renderer that clears its frame anyway folds this into that one clear instead of filling on top.</summary>
+    void Clear(Color color) => FillRect(new Rect(0, 0, Screen.width, Screen.height), color);
+
     /// <summary>Draws one line of text with its top-left at <paramref name="topLeft"/>.</summary>
     void DrawText(string text, Vector2 topLeft, float fontSize, Color color);
 

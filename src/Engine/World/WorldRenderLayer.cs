@@ -120,8 +120,7 @@ public sealed class WorldRenderLayer : IRenderLayer
         var cam = Camera.main;
         if (cam == null) return;
         var view = WorldView.Of(cam);
-        if (cam.clearBackground)
-            renderer.FillRect(new Rect(0, 0, view.screenWidth, view.screenHeight), cam.backgroundColor);
+        if (cam.clearBackground) renderer.Clear(cam.backgroundColor);
 
         items.Clear();
         for (int i = 0; i < renderers.Count; i++)

@@ -12,6 +12,8 @@ namespace Vorrelin.Desktop;
 /// The engine's drawing calls on raylib. Coordinates come in viewport pixels (y down) and are shifted
 /// into the letterboxed viewport; everything is clipped to the viewport so nothing spills into the bars.
 /// Textures are uploaded from their pixels the first time they are drawn and again when their version moves.
+/// A frame clears each pixel once: the viewport's clear waits for the first thing drawn, so a layer that
+/// clears to its own colour (the world camera's background) replaces it instead of filling over it.
 /// </summary>
 public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
 {
@@ -28,6 +30,8 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
     private readonly List<(WeakReference<Texture2D> owner, Uploaded gpu)> uploads = new();
     private readonly Stack<(int x, int y, int w, int h)> clips = new();
     private int framesSinceSweep;
+    private Color pendingClear;
+    private bool clearPending;
 
     public RaylibRenderer(Viewport viewport, GlyphAtlas atlas)
     {
@@ -37,26 +41,74 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
 
     public GlyphAtlas Atlas => atlas;
 
-    /// <summary>Starts the game's picture: the viewport is filled with the clear colour and becomes the outermost clip.</summary>
+    /// <summary>Starts the game's picture: the bars beside the viewport go black, the viewport becomes the
+    /// outermost clip and will be cleared to <paramref name="clearColor"/> unless a layer clears it first.</summary>
     public void BeginFrame(Color clearColor)
     {
         atlas.NewFrame();
         clips.Clear();
+        ClearBars();
         var whole = (viewport.X, viewport.Y, viewport.Width, viewport.Height);
         clips.Push(whole);
         Raylib.BeginScissorMode(whole.X, whole.Y, whole.Width, whole.Height);
-        Raylib.DrawRectangle(whole.X, whole.Y, whole.Width, whole.Height, ToRl(clearColor));
+        pendingClear = clearColor;
+        clearPending = true;
         if (++framesSinceSweep >= 300) { framesSinceSweep = 0; ReleaseOrphans(); }
     }
 
     public void EndFrame()
     {
+        FlushClear();
         Raylib.EndScissorMode();
         clips.Clear();
     }
 
+    /// <summary>The black bars, if the window is not the viewport's shape: only they are cleared, never under the viewport.</summary>
+    private void ClearBars()
+    {
+        int ww = Raylib.GetScreenWidth(), wh = Raylib.GetScreenHeight();
+        if (viewport.X <= 0 && viewport.Y <= 0 && viewport.Width >= ww && viewport.Height >= wh) return;
+        if (viewport.X > 0)
+        {
+            ClearRect(0, 0, viewport.X, wh);
+            ClearRect(viewport.X + viewport.Width, 0, ww - viewport.X - viewport.Width, wh);
+        }
+        if (viewport.Y > 0)
+        {
+            ClearRect(0, 0, ww, viewport.Y);
+            ClearRect(0, viewport.Y + viewport.Height, ww, wh - viewport.Y - viewport.Height);
+        }
+        Raylib.EndScissorMode();
+
+        static void ClearRect(int x, int y, int w, int h)
+        {
+            if (w <= 0 || h <= 0) return;
+            Raylib.BeginScissorMode(x, y, w, h);
+            Raylib.ClearBackground(RlColor.Black);
+        }
+    }
+
+    public void Clear(Color color)
+    {
+        if (clearPending) { pendingClear = color; return; }
+        // Something is drawn already: what is queued goes first, then the clear (scissored to the clip) wipes it.
+        Rlgl.DrawRenderBatchActive();
+        Raylib.ClearBackground(Opaque(color));
+    }
+
+    /// <summary>The frame's one clear, just before the first thing is drawn.</summary>
+    private void FlushClear()
+    {
+        if (!clearPending) return;
+        clearPending = false;
+        Raylib.ClearBackground(Opaque(pendingClear));
+    }
+
+    private static RlColor Opaque(Color c) => ToRl(new Color(c.r, c.g, c.b, 1));
+
     public void DrawTexture(Texture2D texture, Rect source, Rect dest, Vector2 origin, float rotation, Color tint)
     {
+        FlushClear();
         var gpu = Upload(texture);
         // raylib places the origin point at the destination position and turns about it.
         var d = new Rectangle(viewport.X + dest.x + origin.X, viewport.Y + dest.y + origin.Y, dest.width, dest.height);
@@ -67,6 +119,7 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
     public void FillRect(Rect dest, Color color)
     {
         if (color.a <= 0) return;
+        FlushClear();
         Raylib.DrawRectangleRec(new Rectangle(viewport.X + dest.x, viewport.Y + dest.y, dest.width, dest.height), ToRl(color));
     }
 
@@ -74,6 +127,7 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0 || color.a <= 0) return;
         atlas.Require(text);
+        FlushClear();
         float scale = fontSize / GlyphAtlas.BaseSize;
         // Whole-pixel line starts keep the glyphs from smearing across two pixel rows.
         float x = MathF.Round(viewport.X + topLeft.X);
