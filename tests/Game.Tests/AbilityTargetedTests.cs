@@ -195,11 +195,13 @@ public sealed class AbilityTargetedTests
     }
 
     [Fact]
-    public void A_merge_outside_the_board_or_without_an_army_changes_nothing_and_fails()
+    public void A_merge_without_an_army_is_spent_doing_nothing_and_one_outside_the_board_fails()
     {
         using var f = Arena();
-        Assert.False(Run(f, "30", 1, 1)); // no player unit: nothing would be placed
+        int before = f.BoardUnits.Count;
+        Assert.True(Run(f, "30", 1, 1)); // no player unit: the card is spent, nothing is placed
         Assert.Empty(f.UnitsOf(WarCamp.Player));
+        Assert.Equal(before, f.BoardUnits.Count);
         var p = P(f, 0, 0, 6, 2);
         Assert.False(Run(f, "30", 4, 0));
         Assert.False(Run(f, "30", 0, -1));

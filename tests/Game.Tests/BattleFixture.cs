@@ -29,10 +29,9 @@ public sealed class BattleFixture : IDisposable
         this.level = level ?? -1;
         SceneManager.ClearBuildList();
         GameScene.Register();
-        var before = GameScene.LevelToStart;
+        // The next world reset puts the scene's level back; a reload within this test starts this level again.
         GameScene.LevelToStart = level;
-        try { host.LoadScene(GameScene.Name); }
-        finally { GameScene.LevelToStart = before; }
+        host.LoadScene(GameScene.Name);
         // The record names the level being played, as the home screen's start leaves it.
         if (level is int l) DataManager.Instance.GameData.currentLevel = l;
         // A test that starts the battle itself still plays it in the battle mode, as the title menu's
@@ -82,7 +81,7 @@ public sealed class BattleFixture : IDisposable
         StepUntil(() => State == FlowStates.RoundInput && !Round.needOpenStore && InputOpen, maxSeconds, "the input phase");
 
     /// <summary>The swipe lock of the facade is over.</summary>
-    public bool InputOpen => !Adapter.chooseRewardFlag && Time.time >= Adapter.lastStopTime + 0.5f;
+    public bool InputOpen => GameAdapter.InputOpen;
 
     // ---- input ----
 

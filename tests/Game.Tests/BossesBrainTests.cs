@@ -260,7 +260,7 @@ public sealed class BossesBrainTests
         Assert.Equal(PlaceholderArt.EnemyCard, BossLooks.CardColor(UnitType.Emy_Base, PlaceholderArt.EnemyCard));
     }
 
-    private static void ResetTestBoss(int counter = 0, bool init = false)
+    private static void SetTestBoss(int counter = 0, bool init = false)
     {
         FlowBossSkillTest.counter = counter;
         FlowBossSkillTest.init = init;
@@ -272,7 +272,6 @@ public sealed class BossesBrainTests
     [Fact]
     public void The_test_boss_first_clears_every_enemy_and_block_once_passing_over_units_already_fallen()
     {
-        ResetTestBoss();
         using var f = BrainArena.Start(UnitType.Emy_BossUnturned);
         var player = f.Place(UnitType.Sword_0, WarCamp.Player, 0, 0, 999, 0);
         var soldier = f.Place(UnitType.Emy_Base, WarCamp.Enemy, 1, 0, 50, 1);
@@ -301,8 +300,8 @@ public sealed class BossesBrainTests
     [Fact]
     public void The_test_boss_cycles_quiet_and_front_row_twice_then_front_row_and_row_2_with_a_weak_point()
     {
-        ResetTestBoss(init: true);
         using var f = BrainArena.Start(UnitType.Emy_BossUnturned);
+        SetTestBoss(init: true);
         var front = f.Place(UnitType.Sword_0, WarCamp.Player, 0, 3, 999, 0);
         var second = f.Place(UnitType.Sword_0, WarCamp.Player, 0, 2, 999, 0);
         // Row strikes spare the boss's own camp.

@@ -45,9 +45,6 @@ public sealed class BossesWholeBattleTests
     [InlineData(1012)]
     public void A_battle_against_each_boss_kind_plays_to_its_end(int bossType)
     {
-        FlowBossSkillTest.init = false;
-        FlowBossSkillTest.counter = FlowBossSkillTest.statgeCounter = 0;
-        FlowBossSkillTest.inAtkStatge = false;
         using var f = new BattleFixture(level: null, seed: 7000 + bossType);
         f.Adapter.utpList[3] = (UnitType)bossType;
         f.Adapter.GameStart(3);

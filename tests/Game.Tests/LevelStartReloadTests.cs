@@ -7,24 +7,20 @@ namespace Vorrelin.Game.Tests;
 public sealed class LevelStartReloadTests : IDisposable
 {
     private readonly RecordWorld world;
-    private readonly int? levelBefore = GameScene.LevelToStart;
 
     public LevelStartReloadTests()
     {
-        GameScene.LevelToStart = null;   // the home screen starts the level below
-        HelperV2.rng = new Random(7);
-        world = new RecordWorld(build: () =>
+        world = new RecordWorld(boot: false, build: () =>
         {
             PlayerDataObject.Create();
             GameScene.Build();
         });
+        GameScene.LevelToStart = null;   // the home screen starts the level below
+        HelperV2.rng = new Random(7);
+        world.Boot();
     }
 
-    public void Dispose()
-    {
-        GameScene.LevelToStart = levelBefore;
-        world.Dispose();
-    }
+    public void Dispose() => world.Dispose();
 
     [Fact]
     public void Gold_changed_after_a_level_start_reload_reaches_the_store_and_nothing_else_is_lost()

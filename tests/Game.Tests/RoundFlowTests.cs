@@ -64,18 +64,25 @@ public sealed class RoundFlowTests
     public void A_swipe_taken_as_the_shop_opens_is_dropped_and_the_round_waits_for_a_new_one()
     {
         using var f = new BattleFixture(1);
-        f.StepUntil(() => f.State == FlowStates.RoundInit, what: "the first round init");
+        // Past the opening swipe lock, so the lock cannot be what drops the swipe.
+        f.StepUntilInput();
+        Assert.Equal(1, f.Turn);
         f.Round.killNum = 1;
-        // Swipe while the round init still waits, so the swipe is kept into the input phase.
+        // Back to a round init that waits, and swipe meanwhile: the swipe is kept into the input phase,
+        // whose first frame opens the shop.
         f.Round.lastCallInitTime = Time.time + 100;
+        f.Round.fsm.ChangeState(FlowStates.RoundInit);
+        int shops = 0;
+        f.Adapter.roundInpDelegate += () => shops++;
         f.Swipe(Vector2Int.left);
         f.Round.lastCallInitTime = Time.time - 0.3f;
-        f.StepUntil(() => f.State == FlowStates.RoundInput, what: "the input phase");
-        f.StepSeconds(0.5f);
-        Assert.Equal(FlowStates.RoundInput, f.State);
-        Assert.Equal(1, f.Round.takCardTimes);
+        f.StepUntil(() => shops == 1, 1f, "the shop");
+        Assert.True(GameAdapter.InputOpen, "the shop stand-in does not block input here; only the dropped swipe keeps the round");
+
+        f.StepSeconds(GameInputChecker.BufferTime + 0.2f);
+        Assert.Equal((FlowStates.RoundInput, 2, Vector2Int.zero), (f.State, f.Turn, f.Round.inputDir));
         f.PlayRound(Vector2Int.left);
-        Assert.Equal(2, f.Turn);
+        Assert.Equal(3, f.Turn);
     }
 
     /// <summary>The last player unit kills the boss in stage 1 and is killed in stage 2 of the same round.</summary>

@@ -94,26 +94,16 @@ public sealed class SkillStageTests
     [InlineData(true)]
     public void The_test_boss_queues_its_round_script_at_stage_92_once(bool silentBrain)
     {
-        var saved = (FlowBossSkillTest.counter, FlowBossSkillTest.init, FlowBossSkillTest.inAtkStatge,
-            FlowBossSkillTest.statgeType, FlowBossSkillTest.statgeCounter);
-        try
-        {
-            using var f = Arena();
-            f.Place(UnitType.Sword_0, WarCamp.Player, 0, 0, 50, 0);
-            f.Boss.uTp = UnitType.Emy_BossUnturned;
-            f.Boss.ReSetUnit();
-            if (silentBrain) f.Boss.data.brain = new ScriptBrain(f.Boss, _ => { });
-            f.StepUntilInput();
-            f.Swipe(Vector2Int.down);
-            f.StepUntil(() => f.State == FlowStates.RoundSkill, what: "the skill phase");
-            var script = Assert.Single(f.Skill.flowEvs.OfType<FlowBossSkillTest>());
-            Assert.Equal(92, script.turnIndex);
-            Assert.Same(f.Boss, script.unit);
-        }
-        finally
-        {
-            (FlowBossSkillTest.counter, FlowBossSkillTest.init, FlowBossSkillTest.inAtkStatge,
-                FlowBossSkillTest.statgeType, FlowBossSkillTest.statgeCounter) = saved;
-        }
+        using var f = Arena();
+        f.Place(UnitType.Sword_0, WarCamp.Player, 0, 0, 50, 0);
+        f.Boss.uTp = UnitType.Emy_BossUnturned;
+        f.Boss.ReSetUnit();
+        if (silentBrain) f.Boss.data.brain = new ScriptBrain(f.Boss, _ => { });
+        f.StepUntilInput();
+        f.Swipe(Vector2Int.down);
+        f.StepUntil(() => f.State == FlowStates.RoundSkill, what: "the skill phase");
+        var script = Assert.Single(f.Skill.flowEvs.OfType<FlowBossSkillTest>());
+        Assert.Equal(92, script.turnIndex);
+        Assert.Same(f.Boss, script.unit);
     }
 }

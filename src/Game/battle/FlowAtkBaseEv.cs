@@ -79,6 +79,9 @@ public class FlowAtkBaseEv : FlowEv
                 CarshDataCenter.HitInfoWork(unit, other, damage, skill, true, false);
                 if (k == 0 && !WarUnitHelper.UnitTpIsBoss(other.uTp)) AfterFirstHit(other);
             }
+            // The reflect costs the striker the attack of the unit that reflects (the boss's, for boss 5),
+            // not the striker's own attack: of the two readings of the rule, the attack events' one is the
+            // one kept here, for blocks and boss alike. The striker's shield counts.
             if (k == 0 && other.data.tempReflectDamage && dir.magnitude <= 1)
                 CarshDataCenter.LoseHP(unit, other.data.FinalDamage, false, true);
         }

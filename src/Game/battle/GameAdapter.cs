@@ -16,8 +16,11 @@ public sealed class GameAdapter : MonoSingleton<GameAdapter>
 
     /// <summary>Battle input is blocked (a popup, a screen mode or a strategy drag is active).</summary>
     public bool chooseRewardFlag;
-    /// <summary>Game time of the last change of the block; swipes wait 0.5 s after it.</summary>
+    /// <summary>Game time of the last change of the block; swipes wait <see cref="InputLockTime"/> after it.</summary>
     public float lastStopTime;
+
+    /// <summary>Swipes are dropped for this long, in seconds of game time, after any change of the block.</summary>
+    public const float InputLockTime = 0.5f;
     /// <summary>The enemy stat tables.</summary>
     public EnemyData EnemyData = null!;
     /// <summary>Player skins by skin index.</summary>
@@ -102,7 +105,22 @@ public sealed class GameAdapter : MonoSingleton<GameAdapter>
 
     // ---- input lock ----
 
-    /// <summary>Blocks or frees battle input; either way swipes wait 0.5 s from now.</summary>
+    /// <summary>
+    /// Whether the battle reads swipes now: no popup, screen mode or drag blocks them, and the last
+    /// change of the block is <see cref="InputLockTime"/> old. The one answer every reader of swipes
+    /// asks; with no battle facade in the scene nothing blocks.
+    /// </summary>
+    public static bool InputOpen
+    {
+        get
+        {
+            if (!IsInitialized) return true;
+            var a = Instance;
+            return !a.chooseRewardFlag && Time.time >= a.lastStopTime + InputLockTime;
+        }
+    }
+
+    /// <summary>Blocks or frees battle input; either way swipes wait <see cref="InputLockTime"/> from now.</summary>
     public void SetChooseReward(bool value)
     {
         chooseRewardFlag = value;

@@ -7,14 +7,15 @@ namespace Vorrelin.Game;
 /// Turns one-finger swipes into board directions, keeps the last one for 0.3 s of game time and offers
 /// it every frame to the battle, which takes it only while it waits for input. A swipe made while the
 /// board is still moving is therefore not lost if the battle is ready in time. Leaving the input phase
-/// drops the kept swipe, so one swipe moves the board at most once.
+/// drops the kept swipe, so one swipe moves the board at most once, and so does the strategy shop
+/// opening: the round clears the swipe it had taken, and a kept one offered again on the next frames
+/// would play the shop's round with the old swipe instead of waiting for a new one.
+/// While the battle's input is closed (<see cref="GameAdapter.InputOpen"/>) touches are not read.
 /// </summary>
 public sealed class GameInputChecker : Component
 {
     /// <summary>How long a swipe is kept, in seconds of game time.</summary>
     public const float BufferTime = 0.3f;
-    /// <summary>Swipes are not read for this long after the battle's input block last changed.</summary>
-    public const float LockTime = 0.5f;
     /// <summary>Travel a swipe needs on one axis, as a share of the screen height.</summary>
     public const float MinTravel = 0.04f;
 
@@ -36,7 +37,11 @@ public sealed class GameInputChecker : Component
 
     protected override void OnDisable()
     {
-        if (subscribedTo != null) subscribedTo.roundInputOverDelegate -= StopBuffer;
+        if (subscribedTo != null)
+        {
+            subscribedTo.roundInputOverDelegate -= StopBuffer;
+            subscribedTo.roundInpDelegate -= StopBuffer;
+        }
         subscribedTo = null;
     }
 
@@ -45,6 +50,7 @@ public sealed class GameInputChecker : Component
         if (subscribedTo != null || !GameAdapter.IsInitialized) return;
         subscribedTo = GameAdapter.Instance;
         subscribedTo.roundInputOverDelegate += StopBuffer;
+        subscribedTo.roundInpDelegate += StopBuffer;
     }
 
     /// <summary>Drops a kept swipe.</summary>
@@ -52,8 +58,7 @@ public sealed class GameInputChecker : Component
 
     protected override void Update()
     {
-        var adapter = GameAdapter.IsInitialized ? GameAdapter.Instance : null;
-        if (adapter != null && Time.time < adapter.lastStopTime + LockTime)
+        if (!GameAdapter.InputOpen)
         {
             fp = lp;
             return;

@@ -6,7 +6,8 @@ namespace Vorrelin.Game;
 /// Drives one battle from its start to its result: paces the rounds (spawning, the player's swipe, the
 /// move phase, the skill phase, clean-up), decides win, loss and revive, counts kills, decides when the
 /// strategy shop is due, and holds the numbers the rest of the battle reads (level, round, swipe).
-/// Every battle runs in a freshly loaded scene, so nothing here is ever reset.
+/// Every battle runs in a freshly loaded scene, so no counter is reset by the battle; the two statics
+/// go back to their values at a world reset.
 /// </summary>
 public sealed class GameRoundCtr : MonoSingleton<GameRoundCtr>
 {
@@ -34,10 +35,20 @@ public sealed class GameRoundCtr : MonoSingleton<GameRoundCtr>
     public RoundSkillLooper roundSkill = null!;
     public GameSpawner spawner = null!;
     public GameCache cache = null!;
+    // The values a world reset puts back (declared first: static fields start in this order).
+    private static readonly Vector2Int MapSize = new(4, 4);
+    private const float IntervalTime = 0.05f;
+
     /// <summary>Board size.</summary>
-    public static Vector2Int mapSize = new(4, 4);
+    public static Vector2Int mapSize = MapSize;
     /// <summary>Seconds per cell of a sliding unit.</summary>
-    public static float intervalTime = 0.05f;
+    public static float intervalTime = IntervalTime;
+
+    static GameRoundCtr() => Runtime.RegisterStaticReset(() =>
+    {
+        mapSize = MapSize;
+        intervalTime = IntervalTime;
+    });
     /// <summary>State timer of the input phase, round over and game over.</summary>
     public float timer;
     public LevelFlowCtr levelCtr = null!;
@@ -62,7 +73,6 @@ public sealed class GameRoundCtr : MonoSingleton<GameRoundCtr>
         if (!IsAlive) return;
         Application.targetFrameRate = 60;
         fsm = new StateMachine<FlowStates>(this);
-        if (SceneManager.GetActiveScene().name.Contains("Test")) GameStart(0, 0);
     }
 
     protected override void Update() => fsm.Update();
@@ -96,9 +106,7 @@ public sealed class GameRoundCtr : MonoSingleton<GameRoundCtr>
     /// <summary>A swipe from the input reader; taken only while the battle waits for one.</summary>
     public void InputModular(Vector2Int input)
     {
-        var adapter = GameAdapter.Instance;
-        if (adapter != null && (Time.time < adapter.lastStopTime + 0.5f || adapter.chooseRewardFlag)) return;
-        if (!startFlag) return;
+        if (!GameAdapter.InputOpen || !startFlag) return;
         if (input != Vector2Int.zero && fsm.HasState && fsm.State == FlowStates.RoundInput) inputDir = input;
     }
 

@@ -1,3 +1,5 @@
+using Vorrelin.Engine;
+
 namespace Vorrelin.Game;
 
 /// <summary>
@@ -12,8 +14,16 @@ public static class HelperV2
     /// <summary>Base attack of every player unit before the permanent attack bonus.</summary>
     public static int Player_DMG = 0;
 
-    /// <summary>The shuffle's own generator, seeded from the clock once per process (tests may replace it).</summary>
+    /// <summary>
+    /// The shuffle's own generator, seeded from the clock once per process. A world reset gives it a
+    /// fixed seed, so one headless run never inherits the draws of the last (tests may seed their own).
+    /// </summary>
     public static Random rng = new(Environment.TickCount);
+
+    /// <summary>The seed the shuffle's generator takes at a world reset.</summary>
+    public const int ResetSeed = 12345;
+
+    static HelperV2() => Runtime.RegisterStaticReset(() => rng = new Random(ResetSeed));
 
     /// <summary>Shuffles a list in place (descending swaps over the shared generator); one entry draws nothing.</summary>
     public static void Shuffle<T>(IList<T> list)

@@ -8,10 +8,19 @@ namespace Vorrelin.Game;
 /// not the player's; after that it runs attack stages: two short ones (a quiet round, then a strike on
 /// the front row) and a long one (front row, then row 2 and a fresh weak point linked to the boss).
 /// The stage state is static and deliberately outlives battles and scene loads: a new battle goes on
-/// from where the last one left off.
+/// from where the last one left off. Only a world reset starts it over.
 /// </summary>
 public sealed class FlowBossSkillTest : FlowEv
 {
+    static FlowBossSkillTest() => Runtime.RegisterStaticReset(() =>
+    {
+        counter = 0;
+        init = false;
+        inAtkStatge = false;
+        statgeType = 0;
+        statgeCounter = 0;
+    });
+
     public static int counter;
     public static bool init;
     public static bool inAtkStatge;

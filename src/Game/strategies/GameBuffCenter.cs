@@ -72,7 +72,8 @@ public sealed class GameBuffCenter : Singleton<GameBuffCenter>
     /// <summary>
     /// Makes the record's behaviour: the class "ITEM_" + id, else the base behaviour. It replaces any
     /// earlier one (also one shared with the record it was copied from). A failure leaves the record
-    /// as the failing step left it and is not reported.
+    /// as the failing step left it and the game goes on, the strategy simply not acting; the fault is
+    /// reported and counted like every other component fault.
     /// </summary>
     public void InitBuffExplain(GameBuff buff)
     {
@@ -84,7 +85,7 @@ public sealed class GameBuffCenter : Singleton<GameBuffCenter>
         }
         catch (Exception e) when (e is not OutOfMemoryException)
         {
-            // A behaviour that cannot be made means the strategy simply does not act.
+            Runtime.Report(e, $"GameBuffCenter.InitBuffExplain of strategy '{buff.id}'");
         }
     }
 
