@@ -29,6 +29,9 @@ public sealed class LevelStartReloadTests : IDisposable
         var d = RecordWorld.Data;
         CollectSystem.Instance.SetCollectCount(CollectString.击杀弓兵, 4);
         d.maxLevel = 3;
+        // Stamped today, so the status bar's clock does not refill the energy this test spends.
+        d.lastAutoEnergyDay = WallClock.DayOfYear;
+        d.lastAutoEnergyTime = TimeCount.TimeToV3(WallClock.Now);
         d.extraAtk = 2;
         d.unlockSkins.Add(1);
         string uuid = d.uuid;

@@ -12,6 +12,7 @@ public static class ScenePanels
     public static readonly IReadOnlyList<Action<Transform>> Builders = new Action<Transform>[]
     {
         // ---- screens ----
+        StatusPanelLayout.Build,
 
         // ---- battle ----
 

@@ -1,0 +1,165 @@
+using Vorrelin.Engine;
+
+namespace Vorrelin.Game;
+
+/// <summary>
+/// The status bar at the top of the home screen and the battle: energy over its maximum and gold,
+/// counting to new values; buttons to the energy shop, the gold shop and the settings; the targets of
+/// the flying reward icons; and the free-energy clock, ticking once a second while the bar is open
+/// (nothing closes it, so it runs on every screen after the first that opens it).
+/// </summary>
+public sealed class StatusPanel : UIPanel, StatusInfo
+{
+    public static Button? energyBtn, moneyBtn, setBtn;
+    public static UIAnimator? moneyAnim, energyAnim;
+
+    public Toggle? audioTog;
+    public Text? energyText, moneyText, setText, energyTime;
+    /// <summary>Seconds gathered towards the next clock tick; the first tick comes in the first frame.</summary>
+    public float waitTime = 1f;
+
+    private CountingLabel? energyCount, moneyCount;
+
+    static StatusPanel() => Runtime.RegisterStaticReset(() =>
+    {
+        energyBtn = moneyBtn = setBtn = null;
+        moneyAnim = energyAnim = null;
+    });
+
+    /// <summary>The day of the year of the last regeneration stamp (0 in a new record).</summary>
+    public static int LastAutoEnergyDay
+    {
+        get => Data?.lastAutoEnergyDay ?? 0;
+        set { if (Data is { } d) d.lastAutoEnergyDay = value; }
+    }
+
+    /// <summary>The time of day of the last regeneration stamp.</summary>
+    public static TimeTriple LastAutoEnergyTime
+    {
+        get => Data?.lastAutoEnergyTime ?? default;
+        set { if (Data is { } d) d.lastAutoEnergyTime = value; }
+    }
+
+    private static GameData? Data => DataManager.IsInitialized ? DataManager.Instance.GameData : null;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        UISystem.Current(nameof(StatusPanel))?.AddStatusInfo(this);
+        energyBtn = Find<Button>("Title/EnergyBtn");
+        moneyBtn = Find<Button>("Title/MoneyBtn");
+        setBtn = Find<Button>("Title/SetBtn");
+        energyAnim = Find<UIAnimator>("Title/EnergyBtn/IconContainer/Anim");
+        moneyAnim = Find<UIAnimator>("Title/MoneyBtn/IconContainer/Anim");
+        energyText = Find<Text>("Title/EnergyBtn/Text");
+        moneyText = Find<Text>("Title/MoneyBtn/Text");
+        setText = Find<Text>("Title/SetBtn/Label");
+        energyTime = Find<Text>("Title/EnergyBtn/Time");
+        audioTog = Find<Toggle>("Title/AudioTog");
+        moneyBtn?.onClick.AddListener(MoneyBtnClick);
+        energyBtn?.onClick.AddListener(EnergyBtnClick);
+        setBtn?.onClick.AddListener(SetBtnClick);
+        audioTog?.gameObject.SetActive(false);
+
+        var (energy, max) = CurrentEnergy();
+        if (energyText != null) energyCount = new CountingLabel(energyText, energy, n => $"{n}/{max}");
+        if (moneyText != null) moneyCount = new CountingLabel(moneyText, Data?.money ?? 0, n => n.ToString());
+    }
+
+    protected override void Start() => UISystem.Current(nameof(StatusPanel))?.AddStatusInfo(this);
+
+    public override void Open(object?[] parameters) => View?.Show();
+
+    public override void Close(object?[] parameters) => View?.Hide();
+
+    protected override void Update()
+    {
+        // Not yet opened in this scene (the title menu): the clock waits for the bar to show.
+        if (View != null && !View.isShowingOrVisible) return;
+        waitTime += Time.deltaTime;
+        if (waitTime < 1f) return;
+        waitTime = 0;
+        if (!DataManager.IsInitialized) { SceneFault.Missing("player-data manager", nameof(StatusPanel)); return; }
+        if (CurrentEnergy().total < DataFlowAdapter.maxEnergy)
+        {
+            if (energyTime == null) return;
+            energyTime.gameObject.SetActive(true);
+            energyTime.text = GetEnergyTime();
+        }
+        else
+        {
+            energyTime?.gameObject.SetActive(false);
+            EnergyClock.FollowClock(DataManager.Instance.GameData, WallClock.Now);
+        }
+    }
+
+    /// <summary>One step of the energy clock; the countdown text.</summary>
+    public string GetEnergyTime() => EnergyClock.Step(DataManager.Instance, WallClock.Now);
+
+    /// <summary>Counts the energy and gold labels to the record's values.</summary>
+    public void RefreshInfo()
+    {
+        energyCount?.CountTo(CurrentEnergy().total);
+        if (Data is { } d) moneyCount?.CountTo(d.money);
+    }
+
+    /// <summary>Ink on a light popup's bar (light), the normal light text otherwise.</summary>
+    public void RefreshColor(bool light)
+    {
+        if (!GameTheme.IsInitialized) { SceneFault.Missing("theme", nameof(StatusPanel)); return; }
+        var c = GameTheme.Instance.gameColor[light ? 4 : 5];
+        foreach (var t in new[] { energyText, moneyText, setText, energyTime })
+            if (t != null) t.color = c;
+    }
+
+    public void EnergyBtnClick()
+    {
+        AudioCenter.PlayUIClick();
+        UISystem.Open("EnergyShopPanel");
+    }
+
+    public void MoneyBtnClick()
+    {
+        AudioCenter.PlayUIClick();
+        UISystem.Open("MoneyShopPanel");
+    }
+
+    public void SetBtnClick()
+    {
+        AudioCenter.PlayUIClick();
+        UISystem.Open("SettingPanel");
+    }
+
+    /// <summary>Where flying energy icons land: the energy icon's rectangle, canvas units.</summary>
+    public static Rect GetEnergyIconRect() => IconRect(energyAnim);
+
+    /// <summary>Where flying gold icons land: the gold icon's rectangle, canvas units.</summary>
+    public static Rect GetMoneyIconRect() => IconRect(moneyAnim);
+
+    private static Rect IconRect(UIAnimator? anim)
+    {
+        if (Obj.Alive(anim) && anim!.transform is RectTransform rt) return rt.WorldRect;
+        if (SceneFault.InGameScene) SceneFault.Missing("status bar icon", nameof(StatusPanel));
+        return default;
+    }
+
+    /// <summary>The sound switch; nothing binds it in the game's own scene.</summary>
+    public void AudioControl(bool isOn)
+    {
+        if (DataManager.IsInitialized) DataManager.Instance.SetAudio(isOn);
+    }
+
+    private static (int total, int max) CurrentEnergy()
+    {
+        var d = Data;
+        if (d == null) return (0, DataFlowAdapter.maxEnergy);
+        return ((int)Math.Min(int.MaxValue, (long)d.energy + d.buyEnergy), DataFlowAdapter.maxEnergy);
+    }
+
+    private T? Find<T>(string path) where T : class
+    {
+        var c = transform.Find(path)?.gameObject.GetComponent<T>();
+        if (c == null) SceneFault.Missing($"status bar element \"{path}\"", nameof(StatusPanel));
+        return c;
+    }
+}
