@@ -62,6 +62,8 @@ public sealed class BattleFacadeTests
     public void A_skin_past_the_end_of_the_list_is_the_first_skin()
     {
         using var f = new BattleFixture(level: null);
+        Assert.Equal("Skin_3", f.Adapter.GetSkinSprite(3)!.name);
+        f.Adapter.SkinList = Array.Empty<Sprite>();
         Assert.Null(f.Adapter.GetSkinSprite(0));
         var skins = Enumerable.Range(0, 5).Select(i => new Painter(4, 4).ToSprite("Skin" + i)).ToArray();
         f.Adapter.SkinList = skins;

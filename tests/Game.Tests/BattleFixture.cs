@@ -136,13 +136,33 @@ public sealed class BattleFixture : IDisposable
             for (int x = 0; x < 4; x++)
             {
                 var u = UnitAt(x, y);
-                sb.Append(u == null ? " . " : $"{PlaceholderArt.Glyph(u.uTp)}{u.data.hp}".PadRight(3));
+                sb.Append(u == null ? " . " : $"{Glyph(u.uTp)}{u.data.hp}".PadRight(3));
                 sb.Append(' ');
             }
             sb.AppendLine();
         }
         return sb.ToString();
     }
+
+    /// <summary>One character per kind for the board pictures of failure messages.</summary>
+    public static string Glyph(UnitType type) => type switch
+    {
+        UnitType.Sword_0 => "剑",
+        UnitType.Archer_0 => "弓",
+        UnitType.Support_0 => "辅",
+        UnitType.Neutral_0 => "石",
+        UnitType.Neutral_1 => "棘",
+        UnitType.Emy_Base => "兵",
+        UnitType.Emy_Shield => "盾",
+        UnitType.Emy_Assassin => "刺",
+        UnitType.Emy_Archer => "射",
+        UnitType.Emy_Ji => "戟",
+        UnitType.Emy_Rider => "骑",
+        UnitType.Emy_Soilder => "卒",
+        UnitType.Emy_Paper => "纸",
+        UnitType.Emy_WeekPoint => "弱",
+        _ => BossLooks.Glyph(type, "？"),
+    };
 
     // ---- arranging a board ----
 

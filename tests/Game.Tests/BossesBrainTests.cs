@@ -257,7 +257,8 @@ public sealed class BossesBrainTests
         // One Chinese character on a card dark enough for the light glyph.
         Assert.All(looks, l => Assert.Matches(@"^\p{IsCJKUnifiedIdeographs}$", l.glyph));
         Assert.All(looks, l => Assert.True(0.299f * l.colour.r + 0.587f * l.colour.g + 0.114f * l.colour.b < 0.5f, l.glyph));
-        Assert.Equal(PlaceholderArt.EnemyCard, BossLooks.CardColor(UnitType.Emy_Base, PlaceholderArt.EnemyCard));
+        var plain = new Color(0.27f, 0.21f, 0.25f);
+        Assert.Equal(plain, BossLooks.CardColor(UnitType.Emy_Base, plain));
     }
 
     private static void SetTestBoss(int counter = 0, bool init = false)

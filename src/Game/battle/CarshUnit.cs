@@ -60,6 +60,9 @@ public sealed class CarshUnit : Component
     /// <summary>Picture, per-round reset and table stats for the current kind (also after a change of kind).</summary>
     public void ReSetUnit()
     {
+        var picture = WarUnitHelper.UnitImg(uTp, false);
+        if (rd != null) rd.sprite = picture;
+        if (rd2 != null) rd2.sprite = picture;
         data.ResetDatas();
         HelperV2.SetProp(this);
     }

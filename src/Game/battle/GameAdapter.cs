@@ -164,6 +164,9 @@ public sealed class GameAdapter : MonoSingleton<GameAdapter>
 
     // ---- sprites ----
 
+    /// <summary>The picture of a level's boss (the boss-rush page shows the assassin): the carousel, the result screen and the boss panel show it.</summary>
+    public Sprite GetUnitSprite(int levOrder) => WarUnitHelper.UnitImg(LevelOrderToBoss(levOrder), false);
+
     /// <summary>The skin of an index, or the first skin past the end of the list.</summary>
     public Sprite? GetSkinSprite(int index)
     {

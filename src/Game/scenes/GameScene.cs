@@ -49,12 +49,15 @@ public static class GameScene
         // The copy a reload brings is discarded at once; the first one lives for the whole app run.
         PlayerDataObject.Create();
 
+        // Every unit picture, skin and bubble is painted once per run, before the first unit wants one.
+        WarUnitHelper.LoadImgs();
+
         // Camera rig: the main camera follows the live virtual camera; dragging the view raises the drag camera.
         var camGo = new GameObject("Main Camera") { tag = Camera.MainCameraTag };
         camGo.transform.position = CameraRest;
         var cam = camGo.AddComponent<Camera>();
         cam.orthographicSize = 5.2f;
-        cam.backgroundColor = PlaceholderArt.Backdrop;
+        cam.backgroundColor = BoardArt.Backdrop;
         var origin = new GameObject("CM OriginCam");
         origin.transform.position = CameraRest;
         var originCam = origin.AddComponent<VirtualCamera>();
@@ -68,21 +71,27 @@ public static class GameScene
 
         // The board's frame first: both loopers fit it when they are made.
         var board = new GameObject("Board");
-        PlaceholderBoard.Build(board.transform, GameRoundCtr.mapSize);
+        BoardArt.Build(board.transform, GameRoundCtr.mapSize, GameCache.BossRows);
         var frame = new GameObject("Frame", board.transform);
         frame.transform.localPosition = new Vector3(0, 0.5f, 0);
-        var border = PlaceholderArt.Sprite(frame.transform, "Border", PlaceholderArt.Rim, Vector3.Zero,
-            new Vector2(4, 4), PlaceholderArt.NeutralRim, -105);
+        var borderGo = new GameObject("Border", frame.transform);
+        var border = borderGo.AddComponent<SpriteRenderer>();
+        border.sprite = BoardArt.Frame;
+        border.drawMode = SpriteDrawMode.Sliced;
+        border.size = new Vector2(4, 4);
+        border.color = BoardArt.FrameColor;
+        border.sortingOrder = -105;
         var adjuster = board.AddComponent<MainSceneAdjuster>();
         adjuster.border = border;
         adjuster.version = PlaceholderArt.Text(board.transform, "Version", new Vector3(3.45f, -0.45f, 0), 0.2f,
-            PlaceholderArt.NeutralRim, 10, TextAlign.MiddleRight);
+            BoardArt.FrameColor, 10, TextAlign.MiddleRight);
         PlaceholderStatus.Build(new GameObject("Status").transform, new Vector3(1.5f, 8.45f, 0), new Vector3(1.5f, 2.3f, 0));
 
         // The battle's managers. The facade comes first: the others subscribe to its events.
         var battle = new GameObject("Battle");
         var adapter = battle.AddComponent<GameAdapter>();
         adapter.EnemyData = enemyData;
+        adapter.SkinList = UnitArt.Skins();
         ThemeContent.Fill(battle.AddComponent<GameTheme>());
         var cache = battle.AddComponent<GameCache>();
         battle.AddComponent<GameBuffer>();
@@ -90,8 +99,11 @@ public static class GameScene
         var skill = battle.AddComponent<RoundSkillLooper>();
         new GameObject("AudioCenter").AddComponent<AudioCenter>();
         battle.AddComponent<TempAudioFilter>();
-        battle.AddComponent<HitEffect>();
-        battle.AddComponent<DieEffect>();
+        var effects = new GameObject("Effects");
+        effects.AddComponent<HitEffect>().Build(effects.transform);
+        effects.AddComponent<DieEffect>().Build(effects.transform, BossAreaCentre);
+        battle.AddComponent<HitStop>();
+        battle.AddComponent<UnitAnimTool>();
         battle.AddComponent<DataFlowAdapter>();
         GroundTileTemplate.CreateOverlay();
 

@@ -141,9 +141,9 @@ public sealed class DataFlowAdapter : Singleton<DataFlowAdapter>
 
     /// <summary>
     /// The units' resting scale (horizontal, vertical) from the shared breathing progress of the unit
-    /// looks; until those run the progress stays at 0.
+    /// looks (one driver in the scene moves it).
     /// </summary>
-    public (float x, float y) GetAnimValue() => AnimValueAt(0f);
+    public (float x, float y) GetAnimValue() => AnimValueAt(UnitAnimTool.progress);
 
     /// <summary>The resting scale at a breathing progress: as one axis grows the other shrinks.</summary>
     public static (float x, float y) AnimValueAt(float progress)

@@ -1,0 +1,307 @@
+using System.Numerics;
+using Vorrelin.Engine;
+
+namespace Vorrelin.Game.Tests;
+
+/// <summary>The units' looks in the real battle scene: cards, the boss bar, bubbles, pictures, motion and effects.</summary>
+[Collection("World")]
+public sealed class UnitLooksTests
+{
+    private static BattleFixture Arena(int level = 1)
+    {
+        var f = new BattleFixture(level: level);
+        f.StepUntilInput();
+        f.ClearBoard();
+        return f;
+    }
+
+    [Fact]
+    public void Cards_show_hp_attack_and_shield_in_camp_colours_and_slide_with_their_unit()
+    {
+        using var f = Arena();
+        var sword = f.Place(UnitType.Sword_0, WarCamp.Player, 3, 1, hp: 7, dmg: 3);
+        var shield = f.Place(UnitType.Emy_Shield, WarCamp.Enemy, 0, 0, hp: 9, dmg: 2);
+        var stone = f.Place(UnitType.Neutral_0, WarCamp.Neutral, 3, 3);
+        shield.data.GetShield(2);
+        f.Step();
+        var card = sword.GetComponent<CarshInfoNormal>()!;
+        Assert.Equal(("3", "7", ""), (card.dmgTxt.text, card.hpTxt.text, card.idTxt.text));
+        Assert.Equal(card.lv0, card.spr.color);
+        Assert.False(card.idBadge!.enabled);
+        var enemyCard = shield.GetComponent<CarshInfoNormal>()!;
+        Assert.Equal(("2", "9", "2"), (enemyCard.dmgTxt.text, enemyCard.hpTxt.text, enemyCard.idTxt.text));
+        Assert.Equal(enemyCard.lv1, enemyCard.spr.color);
+        Assert.True(enemyCard.idBadge!.enabled);
+        Assert.Equal(CarshInfoNormal.NeutralCard, stone.GetComponent<CarshInfoNormal>()!.spr.color);
+        Assert.Equal(("Skin_0", "Unit_16", "Unit_20"), (sword.rd!.sprite!.name, shield.rd!.sprite!.name, stone.rd2!.sprite!.name));
+
+        // A swordsman moves one cell a round: mid-slide the card is between the cells, then it rests on the new one.
+        f.StepUntilInput();
+        f.Swipe(Vector2Int.left);
+        f.StepUntil(() => sword.transform.position.X is > 2.05f and < 2.95f, 2, "the slide");
+        f.FinishRound();
+        f.StepSeconds(0.5f);
+        Assert.Equal(new Vector3(2, 1, 0), sword.transform.position);
+        Assert.True(Vector3.Distance(new Vector3(2, 1.5f, 0), card.spr.transform.position) < 0.01f);
+    }
+
+    // hp, full hp, bar shown (of 100), stage, bottom bar uses the plain colour, bar colour (0 light, 1 salmon, 2 red)
+    [Theory]
+    [InlineData(400, 400, 100, 4, false, 0)]
+    [InlineData(250, 400, 50, 2, false, 0)]
+    [InlineData(200, 400, 100, 2, false, 1)]
+    [InlineData(199, 400, 99, 1, false, 1)]
+    [InlineData(80, 400, 80, 0, true, 2)]
+    [InlineData(1, 400, 1, 0, true, 2)]
+    [InlineData(-37, 400, 0, 0, true, 2)]
+    public void The_boss_bar_shows_the_hp_within_its_block_of_100(int hp, int full, int shown, int stage, bool plainBottom, int colour)
+    {
+        using var f = Arena();
+        var boss = f.Boss;
+        var bar = boss.GetComponent<CarshInfoBoss>()!;
+        boss.data.HPDefault = full;
+        boss.data.hp = hp;
+        f.StepSeconds(1.5f);
+        Assert.Equal((shown, stage), ((int)bar.durationHP, bar.durationStage));
+        Assert.Equal(shown / 100f, bar.HpBar.Visible, 3);
+        Assert.InRange(bar.hpFadeBar.Visible, shown / 100f, (shown + 1) / 100f + 0.002f);
+        Assert.Equal(Math.Max(0, hp).ToString(), bar.hpTxt.text);
+        Assert.Equal(new[] { bar.lv0, bar.lv1, bar.lv2 }[colour], bar.HpBar.color);
+        var c = bar.HpBar.color;
+        Assert.Equal(plainBottom ? bar.bottom : new Color(c.r / 2, c.g / 2, c.b / 2, 1), bar.BottomBar.color);
+        Assert.False(bar.hpFadeBar.fill.transform.localScale.X < 0 || bar.HpBar.fill.transform.localScale.X < 0);
+    }
+
+    [Fact]
+    public void The_fade_bar_trails_a_loss_and_refills_when_a_block_empties()
+    {
+        using var f = Arena();
+        var bar = f.Boss.GetComponent<CarshInfoBoss>()!;
+        f.Boss.data.HPDefault = 400;
+        f.Boss.data.hp = 250;
+        f.StepSeconds(1f);
+        f.Boss.data.hp = 230;
+        f.Step();
+        Assert.InRange(bar.fadeHP, 40, 50);
+        f.StepSeconds(2f);
+        Assert.Equal(31, bar.fadeHP, 1);
+        f.Boss.data.hp = 199;
+        f.Step();
+        Assert.Equal(100, bar.fadeHP, 1);
+
+        // The spikes come out while the boss throws hits back.
+        f.Boss.data.tempReflectDamage = true;
+        f.StepSeconds(1f);
+        Assert.Equal(CarshInfoBoss.SpikesOut, bar.sharp.transform.localPosition.Y, 3);
+        Assert.True(bar.sharp.color.a > 0.95f);
+    }
+
+    [Fact]
+    public void An_anger_bubble_shown_for_one_round_stays_through_its_round_end_and_goes_at_the_next_and_the_boss_wears_its_angry_picture()
+    {
+        using var f = Arena();
+        var boss = f.Boss;
+        f.Place(UnitType.Sword_0, WarCamp.Player, 0, 0, hp: 99, dmg: 0);
+        boss.emoji.ShowEmoji(1, 1);
+        f.StepSeconds(0.6f);
+        int picture = WarUnitHelper.UnitTypeMap(boss.uTp);
+        Assert.Equal("Unit_V2_" + picture, boss.rd!.sprite!.name);
+        Assert.True(boss.emoji.anger!.activeSelf);
+        Assert.StartsWith("Emoji_", boss.emoji.emojiShow.sprite!.name);
+        Assert.Equal(0.5f, boss.emoji.emojiShow.transform.localScale.X);
+
+        f.PlayRound(Vector2Int.down);
+        Assert.True(boss.emoji.showEmoji);
+        f.PlayRound(Vector2Int.down);
+        f.Step();
+        Assert.False(boss.emoji.showEmoji);
+        Assert.Equal("Unit_" + picture, boss.rd!.sprite!.name);
+        Assert.False(boss.emoji.anger!.activeSelf);
+        Assert.Equal(0f, boss.emoji.emojiShow.transform.localScale.X);
+    }
+
+    [Fact]
+    public void A_stun_bubble_covers_the_card_and_goes_at_the_first_round_end()
+    {
+        using var f = Arena();
+        var enemy = f.Place(UnitType.Emy_Base, WarCamp.Enemy, 0, 3, hp: 99, dmg: 0);
+        f.Place(UnitType.Sword_0, WarCamp.Player, 3, 0, hp: 99, dmg: 0);
+        enemy.emoji.ShowEmoji(3, 0);
+        f.StepSeconds(0.6f);
+        Assert.Equal((1f, Vector3.Zero), (enemy.emoji.emojiShow.transform.localScale.X, enemy.emoji.emojiShow.transform.localPosition));
+        Assert.Contains(enemy.emoji.emojiShow.sprite!.name, UnitArt.StunFrames);
+        Assert.Equal("Unit_15", enemy.rd!.sprite!.name);   // only anger changes the picture
+        f.PlayRound(Vector2Int.left);
+        Assert.False(enemy.emoji.showEmoji);
+    }
+
+    [Fact]
+    public void Every_picture_the_table_can_ask_for_exists_and_a_missing_one_falls_back_to_Unit_0_reported_once()
+    {
+        using var f = new BattleFixture(level: null);
+        foreach (var kind in Enum.GetValues<UnitType>())
+        {
+            var expected = kind == UnitType.Sword_0 ? "Skin_0" : "Unit_" + WarUnitHelper.UnitTypeMap(kind);
+            Assert.Equal(expected, WarUnitHelper.UnitImg(kind, false).name);
+        }
+        foreach (int n in UnitArt.AngryPictures) Assert.NotNull(WarUnitHelper.Img("Unit_V2_" + n));
+        foreach (var name in UnitArt.AngerFrames.Concat(UnitArt.SleepFrames).Concat(UnitArt.StunFrames))
+            Assert.NotNull(WarUnitHelper.Img(name));
+        Assert.Equal(20, f.Adapter.SkinList.Select(s => s.name).Distinct().Count());
+        Assert.Equal("Unit_11", f.Adapter.GetUnitSprite(1).name);     // level 1's boss
+        Assert.Equal("Unit_10", f.Adapter.GetUnitSprite(11).name);    // the boss rush shows the assassin
+        Assert.Equal(0, f.host.ExceptionCount);
+
+        // Every kind that can be angry has its alternate; the rider cannot, so it falls back.
+        var err = Runtime.ErrorOutput;
+        Runtime.ErrorOutput = TextWriter.Null;
+        try
+        {
+            Assert.Equal("Unit_0", WarUnitHelper.UnitImg(UnitType.Emy_Rider, true).name);
+            Assert.Equal("Unit_0", WarUnitHelper.UnitImg(UnitType.Emy_Rider, true).name);
+        }
+        finally { Runtime.ErrorOutput = err; }
+        Assert.Equal(1, f.host.ExceptionCount);
+
+        // The current skin dresses the swordsman; a skin past the list's end gives the first.
+        DataManager.Instance.SetSkin(7);
+        Assert.Equal("Skin_7", WarUnitHelper.UnitImg(UnitType.Sword_0, true).name);
+        DataManager.Instance.SetSkin(40);
+        Assert.Equal("Skin_0", WarUnitHelper.UnitImg(UnitType.Sword_0, false).name);
+    }
+
+    [Fact]
+    public void The_lunge_reaches_its_far_point_in_the_frame_the_attack_deals_its_damage()
+    {
+        using var f = Arena();
+        var sword = f.Place(UnitType.Sword_0, WarCamp.Player, 1, 2, hp: 99, dmg: 1);
+        var enemy = f.Place(UnitType.Emy_Base, WarCamp.Enemy, 1, 3, hp: 99, dmg: 0);
+        enemy.data.tempShock = 9;   // it strikes nothing back, which would cut the lunge short with a flinch
+        f.StepUntilInput();
+        f.Swipe(Vector2Int.up);   // both stand against the top wall; the swordsman strikes up
+        var look = sword.motion.transform;
+        var reach = new List<float>();
+        var states = new List<string>();
+        int hitFrame = -1;
+        int hp = enemy.data.hp;
+        Vector3? dir = null;
+        for (int i = 0; i < 240 && (hitFrame < 0 || i < hitFrame + 20); i++)
+        {
+            f.Step();
+            if (sword.motion.fsm.State == MotionStates.Attack) dir ??= Vector3.Normalize(sword.motion.dir);
+            reach.Add(dir is { } n ? Vector3.Dot(look.localPosition - CarshLooksMotion.RestPosition, n) : 0);
+            states.Add(sword.motion.fsm.State + ":" + sword.motion.timer.ToString("0.00"));
+            if (hitFrame < 0 && enemy.data.hp < hp) hitFrame = i;
+        }
+        Assert.True(hitFrame > 0, $"the swordsman never struck: {sword.motion.fsm.State} {enemy.data.hp} {reach.Max()}\n{f.Picture()}");
+        int far = reach.IndexOf(reach.Max());
+        Assert.True(far >= hitFrame - 1 && far <= hitFrame + 1, $"{far} {hitFrame}: " + string.Join(" ", reach.Select(r => r.ToString("0.00"))) + "\n" + string.Join(" ", states));
+        Assert.Equal(0.3f, reach.Max(), 2);              // an adjacent target: the lunge reaches 0.3
+        Assert.True(reach.Min() < -0.25f);               // the wind-up drew it back first
+    }
+
+    [Fact]
+    public void Sorting_follows_the_cell_an_attacker_draws_over_all_and_units_grow_in()
+    {
+        using var f = Arena();
+        var a = f.Place(UnitType.Emy_Base, WarCamp.Enemy, 0, 3, hp: 99, dmg: 0);
+        var b = f.Place(UnitType.Sword_0, WarCamp.Player, 3, 0, hp: 99, dmg: 0);
+        Assert.Equal(0f, a.motion.transform.localScale.X);
+        f.Step();
+        Assert.InRange(a.motion.transform.localScale.X, 0.01f, 0.3f);
+        f.StepSeconds(1f);
+        Assert.Equal(0.8f, a.motion.transform.localScale.X, 2);
+        Assert.Equal((25, 40), (a.SortingGroup!.sortingOrder, b.SortingGroup!.sortingOrder));
+
+        b.motion.PlayAttack(new Vector3(0, 3, 0));
+        Assert.Equal(2f, b.motion.atkDistance);
+        f.StepSeconds(0.45f);
+        Assert.Equal(MotionStates.Idle, b.motion.fsm.State);
+        Assert.Equal(139, b.SortingGroup.sortingOrder);   // still raised just after
+        f.StepSeconds(0.2f);
+        Assert.Equal(40, b.SortingGroup.sortingOrder);
+
+        // A player unit does not swell on a skill release; an enemy does.
+        b.motion.PlayReleaseSkill();
+        a.motion.PlayReleaseSkill();
+        f.StepSeconds(0.1f);
+        Assert.Equal(MotionStates.Idle, b.motion.fsm.State);
+        Assert.True(a.motion.transform.localScale.X > 1.1f);
+
+        // The fallen boss shrinks away.
+        f.Boss.data.SetDie();
+        f.StepSeconds(1f);
+        Assert.True(f.Boss.motion.transform.localScale.X < 0.01f);
+    }
+
+    [Fact]
+    public void Hits_spray_shards_and_shake_a_shielded_hit_flashes_the_shield_and_raises_make_no_sparks()
+    {
+        using var f = Arena();
+        var hits = HitEffect.Instance;
+        var die = DieEffect.Instance;
+        var enemy = f.Place(UnitType.Emy_Base, WarCamp.Enemy, 1, 2, hp: 99, dmg: 0);
+        f.Step();
+        int Count(int kind) => hits._particleSystems[kind].particleCount;
+
+        CarshDataCenter.HealUnit(enemy, 3);
+        CarshDataCenter.ShieldUpUnit(enemy, 1);
+        Assert.All(Enumerable.Range(0, 7), k => Assert.Equal(0, Count(k)));
+
+        int impulses = CameraSystem.Instance.activeImpulses;
+        CarshDataCenter.LoseHP(enemy, 1, false, false);   // shielded: kind 5
+        Assert.Equal((0, 1), (Count(0), Count(5)));
+        Assert.InRange(die.gethit.particleCount, 5, 14);
+        Assert.All(die.gethit.particles.ToArray(), p => Assert.Equal(DieEffect.BurstColor, p.startColor));
+        Assert.True(CameraSystem.Instance.activeImpulses > impulses);
+        Assert.Equal(Time.unscaledTime, HitStop.Instance.LastTriggerTime);
+
+        hits.PlayHitEffect(1, new Vector3(2, 1, 0));
+        Assert.Equal(4, Count(1));
+        Assert.Equal(new[] { 0f, 60f, 120f, 180f }, hits._particleSystems[1].particles.ToArray().Select(p => p.rotation));
+        Assert.Equal(new Vector2(2, 1.5f), hits._particleSystems[1].particles[0].position);
+        hits.PlayHitEffect(7, Vector3.Zero);
+        hits._particleSystems.RemoveRange(5, 2);
+        hits.PlayHitEffect(5, Vector3.Zero);
+        hits.PlayHitEffect(6, Vector3.Zero);
+        Assert.Equal(0, f.host.ExceptionCount);
+    }
+
+    [Fact]
+    public void A_death_bursts_sounds_and_jolts_and_the_boss_fall_plays_its_effect()
+    {
+        using var f = Arena();
+        var device = RecordingAudioDevice.Install();
+        var die = DieEffect.Instance;
+        var enemy = f.Place(UnitType.Emy_Base, WarCamp.Enemy, 2, 2, hp: 1, dmg: 0);
+        f.Step();
+        CarshDataCenter.LoseHP(enemy, 5, true, false);
+        Assert.InRange(die.ef.particleCount, 20, 39);
+        Assert.Equal(1, device.Count(GameSounds.Death));
+        Assert.False(enemy.gameObject.activeSelf);
+        Assert.False(die.warn.isPlaying);
+        f.Boss.data.SetDie();
+        Assert.True(die.warn.isPlaying);
+        f.Step();
+        Assert.True(die.warn.particleCount > 0);
+    }
+
+    [Fact]
+    public void The_breathing_value_rises_and_falls_once_a_second_and_every_picture_follows_it()
+    {
+        using var f = Arena();
+        var u = f.Place(UnitType.Emy_Base, WarCamp.Enemy, 1, 1, hp: 9, dmg: 0);
+        var seen = new List<float>();
+        for (int i = 0; i < 60; i++)
+        {
+            f.Step();
+            seen.Add(UnitAnimTool.progress);
+        }
+        Assert.True(seen.Max() > 0.95f && seen.Min() < 0.03f, string.Join(" ", seen));
+        var (x, y) = DataFlowAdapter.Instance.GetAnimValue();
+        Assert.Equal(DataFlowAdapter.AnimValueAt(UnitAnimTool.progress), (x, y));
+        f.Step();
+        var (x2, y2) = DataFlowAdapter.Instance.GetAnimValue();
+        Assert.Equal(new Vector3(x2, y2, 0), u.rd!.transform.localScale);
+    }
+}
