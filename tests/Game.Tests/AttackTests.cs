@@ -261,6 +261,59 @@ public sealed class AttackTests
     }
 
     [Fact]
+    public void A_thorn_block_reflecting_onto_a_shielded_striker_is_caught_by_the_shield()
+    {
+        using var f = Arena();
+        var p = Player(f, 1, 2, dmg: 1);
+        CarshDataCenter.ShieldUpUnit(p, 1);
+        var block = f.Place(UnitType.Neutral_1, WarCamp.Neutral, 1, 3, 100, 20);
+        f.PlayRound(Vector2Int.up);
+        Assert.Equal(99, block.data.hp);
+        Assert.Equal(50, p.data.hp);
+        Assert.Equal(0, p.data.shield); // spent at the end of the round it caught the reflect in
+    }
+
+    /// <summary>A striker dead before the blow resolves strikes nothing; a hit on a fallen boss does nothing either.</summary>
+    [Fact]
+    public void Attack_resolution_stops_when_the_attacker_is_dead_or_the_target_inactive()
+    {
+        using var f = Arena();
+        var p = Player(f, 0, 0, hp: 5);
+        var e = Enemy(f, UnitType.Emy_Base, 1, 0, hp: 20);
+        CarshDataCenter.HitInfoWork(p, e, 7, f.Skill, true, false);
+        Assert.Equal(13, e.data.hp);
+
+        CarshDataCenter.LoseHP(p, 99, true, false);
+        Assert.True(p.isDie);
+        CarshDataCenter.HitInfoWork(p, e, 7, f.Skill, true, false);
+        Assert.Equal(13, e.data.hp);
+        Assert.Equal(0, f.Round.killNum);
+
+        var striker = Player(f, 2, 0);
+        int bossHp = f.Boss.data.hp;
+        f.Boss.data.isActive = false;
+        CarshDataCenter.HitInfoWork(striker, f.Boss, 7, f.Skill, true, false);
+        Assert.Equal(bossHp, f.Boss.data.hp);
+    }
+
+    /// <summary>The pierce reach is 1 to 4 cells past the first, whatever the strategy's value says.</summary>
+    [Theory]
+    [InlineData(0, 41, 46, 50)]            // below 1: still one cell further
+    [InlineData(1, 41, 46, 50)]
+    [InlineData(int.MaxValue, 41, 46, 48)] // far past 4: the whole column, not an overflow that strikes nothing
+    public void The_pierce_reach_is_kept_between_1_and_4(int value, int a, int b, int c)
+    {
+        using var f = Arena();
+        f.Buffer.SetAtkType(1, value);
+        Player(f, 1, 0);
+        var first = Enemy(f, UnitType.Emy_Archer, 1, 1);
+        var second = Enemy(f, UnitType.Emy_Base, 1, 2);
+        var third = Enemy(f, UnitType.Emy_Archer, 1, 3);
+        f.PlayRound(Vector2Int.up);
+        Assert.Equal((a, b, c), (first.data.hp, second.data.hp, third.data.hp));
+    }
+
+    [Fact]
     public void The_rider_charges_and_trades_cells_with_a_survivor()
     {
         using var f = Arena();

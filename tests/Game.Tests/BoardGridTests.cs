@@ -144,6 +144,28 @@ public sealed class BoardGridTests
         Assert.False(f.Cache.GetRandomEmptyPos(out var none));
         Assert.Equal(Vector2Int.zero, none);
     }
+
+    /// <summary>When the 25 random draws all miss, the scan takes the last column with a hole, at its lowest hole.</summary>
+    [Theory]
+    [InlineData("1,2 3,3 3,1", 3, 1)]
+    [InlineData("0,3 2,0 1,1", 2, 0)]
+    [InlineData("0,1 0,3", 0, 1)]
+    public void After_25_missed_draws_the_scan_picks_the_last_column_with_a_hole(string holes, int x, int y)
+    {
+        using var f = new BattleFixture();
+        f.StepUntilInput();
+        f.ClearBoard();
+        var open = holes.Split(' ').Select(h => h.Split(',')).Select(p => new Vector2Int(int.Parse(p[0]), int.Parse(p[1]))).ToHashSet();
+        for (int cx = 0; cx < 4; cx++)
+            for (int cy = 0; cy < 4; cy++)
+                if (!open.Contains(new Vector2Int(cx, cy))) f.Place(UnitType.Neutral_0, WarCamp.Neutral, cx, cy);
+        // Every draw is (0, 0), which is taken: all 25 miss.
+        var draws = new ScriptedRandom(0);
+        Rand.Source = draws;
+        Assert.True(f.Cache.GetRandomEmptyPos(out var cell));
+        Assert.Equal(50, draws.Draws);
+        Assert.Equal(new Vector2Int(x, y), cell);
+    }
 }
 
 /// <summary>The slot-ordered registry on its own: freed slots are reused last freed first.</summary>

@@ -85,6 +85,34 @@ public sealed class RoundFlowTests
         Assert.Equal(3, f.Turn);
     }
 
+    [Fact]
+    public void The_skill_phase_begins_once_the_board_has_been_still_for_over_01_s()
+    {
+        using var f = Arena();
+        f.Place(UnitType.Sword_0, WarCamp.Player, 3, 0, 50, 0);
+        f.StepUntilInput();
+        f.Swipe(Vector2Int.left);
+        f.StepUntil(() => f.State == FlowStates.RoundMove && !f.Move.isMoving, 2f, "the board to stop");
+        float still = Time.time;
+        f.StepUntil(() => f.State != FlowStates.RoundMove, 2f, "the skill phase");
+        Assert.Equal(FlowStates.RoundSkill, f.State);
+        // Still counts from the frame the looper stopped, the one before this test first sees it.
+        Assert.InRange(Time.time - still, 0.1f - f.host.step, 0.1f + f.host.step);
+    }
+
+    [Fact]
+    public void A_boss_rush_loss_hands_the_bosses_beaten_to_the_record()
+    {
+        using var f = Arena(level: 11);
+        var rush = Assert.IsType<LevelFlowCtr11>(f.Script);
+        rush.ModeTurn = 3;
+        f.PlayRound(Vector2Int.left); // no player unit left: the round ends the battle as a loss
+        Assert.Equal((FlowStates.GameOver, false), (f.State, f.Round.PlayerWin));
+        f.StepUntil(() => f.Round.GameOverSetFlag, 2f, "the result");
+        Assert.Equal(3, DataManager.Instance.GameData.wheelModeRecord);
+        Assert.Matches(@"^\d\d:\d\d:\d\d$", DataManager.Instance.GameData.recordTime);
+    }
+
     /// <summary>The last player unit kills the boss in stage 1 and is killed in stage 2 of the same round.</summary>
     [Theory]
     [InlineData(3, true, 1)]

@@ -1,3 +1,4 @@
+using Vorrelin.Engine;
 using static Vorrelin.Game.Tests.MoveAndMergeTests;
 
 namespace Vorrelin.Game.Tests;
@@ -35,6 +36,22 @@ public sealed class SpawnerAndStatsTests
             var block = Assert.Single(f.UnitsOf(WarCamp.Neutral));
             Assert.Equal((new Vector2Int(3, 3), 100, 20, true), (block.data.uniPos, block.data.hp, block.data.basicDamage, block.data.tempReflectDamage));
         }
+    }
+
+    /// <summary>Two blocks are drawn; the second is placed only more than 1.9 cells from the first.</summary>
+    [Theory]
+    [InlineData(1, 1, false)] // a diagonal neighbour: 1.41
+    [InlineData(0, 1, false)] // next to it: 1
+    [InlineData(2, 0, true)]  // two cells along a row: 2
+    [InlineData(2, 3, true)]
+    public void A_second_neutral_block_keeps_more_than_19_cells_from_the_first(int x, int y, bool placed)
+    {
+        using var f = Arena();
+        // One draw for the count (two blocks), then x and y of each block's cell: (0, 0), then (x, y).
+        Rand.Source = new ScriptedRandom(1, 0, 0, x, y);
+        f.Spawner.SpawnNeutral(UnitType.Neutral_0, 10, 0);
+        var blocks = f.UnitsOf(WarCamp.Neutral).Select(u => u.data.uniPos).ToList();
+        Assert.Equal(placed ? new[] { Vector2Int.zero, new Vector2Int(x, y) } : new[] { Vector2Int.zero }, blocks);
     }
 
     [Fact]
