@@ -156,18 +156,22 @@ public sealed class AbilityTargetedTests
         Assert.False(thief.isDie);
     }
 
-    [Fact]
-    public void Absorb_takes_the_largest_shield_of_the_army_when_its_own_is_smaller()
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(1, 2)] // raised to the army's largest, not by it
+    [InlineData(3, 3)] // a larger shield of its own is kept
+    public void Absorb_takes_the_largest_shield_of_the_army_when_its_own_is_smaller(int own, int after)
     {
         using var f = Arena();
         var t = P(f, 0, 0, 3, 1);
+        t.data.shield = own;
         var a = P(f, 1, 0, 4, 2);
         a.data.shield = 2;
         var b = P(f, 2, 0, 5, 3);
         b.data.shield = 1;
         Assert.True(Run(f, "25", 0, 0));
         Assert.True(a.isDie && b.isDie);
-        Assert.Equal((12, 6, 2), AbilityBoard.Stats(t));
+        Assert.Equal((12, 6, after), AbilityBoard.Stats(t));
         Assert.Null(f.UnitAt(1, 0));
     }
 

@@ -75,6 +75,17 @@ internal sealed class BrainNumberSpy : Component
 [Collection("World")]
 public sealed class BossesBrainTests
 {
+    /// <summary>The brain each boss kind gets, written out rather than looked up the way the game looks it up.</summary>
+    internal static Type ExpectedBrain(int bossType) => bossType switch
+    {
+        1001 => typeof(BossBrain1001), 1002 => typeof(BossBrain1002), 1003 => typeof(BossBrain1003),
+        1004 => typeof(BossBrain1004), 1005 => typeof(BossBrain1005), 1006 => typeof(BossBrain1006),
+        1007 => typeof(BossBrain1007), 1008 => typeof(BossBrain1008), 1009 => typeof(BossBrain1009),
+        1010 => typeof(BossBrain1010), 1011 => typeof(BossBrain1011),
+        1025 => typeof(BossBrain1025), // the unit record tests' listening brain, at the top of the boss range
+        _ => typeof(UnitBrain),
+    };
+
     private static readonly Vector2Int Cell_Boss = GroundEffect.BossCell;
 
     [Fact]
@@ -86,8 +97,7 @@ public sealed class BossesBrainTests
         {
             boss.uTp = (UnitType)t;
             boss.ReSetUnit();
-            var expected = TypeRegistry.Find<UnitBrain>("BossBrain" + t) ?? typeof(UnitBrain);
-            Assert.Equal(expected, boss.data.brain?.GetType());
+            Assert.Equal(ExpectedBrain(t), boss.data.brain?.GetType());
         }
         // Kinds with a class of their own here, and kinds left to the plain brain.
         var mine = new Dictionary<int, Type>

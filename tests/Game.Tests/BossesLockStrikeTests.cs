@@ -163,6 +163,9 @@ public sealed class BossesLockStrikeTests
         Assert.Equal(BossSkill.EmojiAnger, boss.emoji.emoIndex);
         Assert.Empty(brain.targetPos);
 
+        // A unit in every column from here on, so whichever two columns are locked, a strike lands.
+        var army = new[] { player }.Concat(Enumerable.Range(1, 3).Select(x => f.Place(UnitType.Sword_0, WarCamp.Player, x, 0, 999, 0))).ToList();
+
         // Rounds 4 to 7 awake: lock, strike, lock, strike; bonus 2, 4, 6, 8.
         for (int round = 4; round <= 7; round++)
         {
@@ -170,7 +173,7 @@ public sealed class BossesLockStrikeTests
             Assert.Equal(round, f.Turn);
             int fd = boss.data.FinalDamage;
             var locked = brain.targetPos.ToList();
-            int hp = player.data.hp;
+            var hp = army.Select(u => u.data.hp).ToList();
             f.PlayRound(Vector2Int.down);
             if (round % 2 == 0)
             {
@@ -179,12 +182,16 @@ public sealed class BossesLockStrikeTests
                 Assert.Equal(2, columns.Count);
                 Assert.Equal(columns.SelectMany(Column).ToList(), brain.targetPos);
                 AssertWarnedBy(boss, brain.targetPos.ToArray());
-                Assert.Equal(hp, player.data.hp);
+                Assert.Equal(hp, army.Select(u => u.data.hp));
             }
             else
             {
                 Assert.Empty(brain.targetPos);
-                Assert.Equal(locked.Contains(player.data.uniPos) ? hp - fd : hp, player.data.hp);
+                // Exactly the two units in the locked columns take the boss's whole attack.
+                var struck = army.Where((u, i) => u.data.hp == hp[i] - fd).ToList();
+                Assert.Equal(2, struck.Count);
+                Assert.All(struck, u => Assert.Contains(u.data.uniPos.x, locked.Select(c => c.x)));
+                Assert.All(army.Except(struck), u => Assert.Equal(hp[army.IndexOf(u)], u.data.hp));
             }
             Assert.Equal(2 * (round - 3), boss.data.tempDamage2);
             Assert.Equal(round - 3, brain.awakeTimeAdd);
@@ -210,8 +217,9 @@ public sealed class BossesLockStrikeTests
         boss.data.HPDefault = 1000;
         boss.data.hp = 400; // below half: awake
         boss.data.basicDamage = 7;
+        // A unit in every column, the soldier among them: the strike spares no camp.
         var soldier = f.Place(UnitType.Emy_Base, WarCamp.Enemy, 0, 0, 500, 0);
-        f.Place(UnitType.Sword_0, WarCamp.Player, 3, 0, 999, 0);
+        var board = new[] { soldier }.Concat(Enumerable.Range(1, 3).Select(x => f.Place(UnitType.Sword_0, WarCamp.Player, x, 0, 999, 0))).ToList();
 
         f.PlayRound(Vector2Int.down);
         Assert.Equal(8, brain.targetPos.Count);
@@ -220,10 +228,14 @@ public sealed class BossesLockStrikeTests
         boss.data.hp = 1000; // healed: asleep again, columns still locked
         f.StepUntilInput();
         int fd = boss.data.FinalDamage;
-        var locked = brain.targetPos.ToList();
+        Assert.Equal(7 + 4, fd); // asleep, it still strikes with its whole attack, last round's bonus included
+        var lockedColumns = brain.targetPos.Select(c => c.x).Distinct().ToList();
+        var hp = board.Select(u => u.data.hp).ToList();
         f.PlayRound(Vector2Int.down);
         Assert.Empty(brain.targetPos);
-        Assert.Equal(locked.Contains(C(0, 0)) ? 500 - fd : 500, soldier.data.hp);
+        for (int i = 0; i < board.Count; i++)
+            Assert.Equal(lockedColumns.Contains(board[i].data.uniPos.x) ? hp[i] - fd : hp[i], board[i].data.hp);
+        Assert.Equal(2, board.Where((u, i) => u.data.hp < hp[i]).Count());
         // The soldier's count of 1 was replaced a quarter second later.
         Assert.Equal((0, 0), (boss.data.tempDamage2, brain.awakeTimeAdd));
     }

@@ -86,7 +86,7 @@ public sealed class BossesWholeBattleTests
             {
                 // A new boss stood up: it has a fresh brain of its own kind.
                 met.Add(f.Boss.uTp);
-                Assert.IsType(TypeRegistry.Find<UnitBrain>("BossBrain" + (int)f.Boss.uTp) ?? typeof(UnitBrain), f.Boss.data.brain);
+                Assert.IsType(BossesBrainTests.ExpectedBrain((int)f.Boss.uTp), f.Boss.data.brain);
                 f.Boss.data.HPDefault = f.Boss.data.hp = 30;
             }
             if (f.Boss.data.hp > 30) f.Boss.data.hp = 30;

@@ -241,7 +241,7 @@ public sealed class GroundOverlayTests : IDisposable
     public void The_hint_pulse_runs_zero_to_one_and_back_in_two_seconds()
     {
         var go = new GameObject("Hint");
-        var sprite = go.AddComponent<SpriteRenderer>();
+        go.AddComponent<SpriteRenderer>();
         var tip = go.AddComponent<SpriteTip>();
         tip.isScale = true;
         tip.extraScale = 0.5f;
@@ -250,6 +250,5 @@ public sealed class GroundOverlayTests : IDisposable
         Assert.InRange(go.transform.localScale.X, 1.47f, 1.5f);
         host.StepSeconds(1f);
         Assert.InRange(tip.baseValue, 0f, 0.1f);
-        Assert.NotNull(sprite);
     }
 }

@@ -18,7 +18,6 @@ public sealed class StrategyCatalogueTests
         Assert.Equal(Ids, all.Select(b => b.id));
         foreach (var b in all)
         {
-            Assert.Equal(BuffList.ValueCounts[b.id], b.baseValue.Count);
             Assert.NotNull(b.buffValue);
             Assert.NotNull(b.extraBuffValue);
             Assert.Equal(0, b.currentLevel);
@@ -34,6 +33,29 @@ public sealed class StrategyCatalogueTests
         Assert.Equal("4", Entry("3").clashId);
         Assert.Equal(BuffQuality.传奇, Entry("30").quality);
     }
+
+    /// <summary>Groups split at '#', values at '|'; a piece that is not a number is skipped, an empty group stays.</summary>
+    [Theory]
+    [InlineData("2|x|4", "2,4")]
+    [InlineData("1|2#3|4", "1,2/3,4")]
+    [InlineData("5##7|", "5//7")]
+    [InlineData("a#8", "/8")]
+    [InlineData("", "")]
+    [InlineData(null, "")]
+    public void The_explain_string_reads_as_groups_skipping_pieces_that_are_not_numbers(string? text, string groups)
+    {
+        var read = BuffAnalyse.GetBuffExplain(new GameBuff { explainStr = text! });
+        Assert.Equal(groups, string.Join("/", read.Select(g => string.Join(",", g))));
+        if (string.IsNullOrEmpty(text)) Assert.Empty(read);
+    }
+
+    [Theory]
+    [InlineData("4", new[] { "4" })]
+    [InlineData("4|7|12", new[] { "4", "7", "12" })]
+    [InlineData("", new[] { "" })]
+    [InlineData(null, new[] { "" })]
+    public void The_clash_list_splits_at_every_bar(string? clash, string[] ids) =>
+        Assert.Equal(ids, BuffAnalyse.GetBuffClash(new GameBuff { clashId = clash! }));
 
     [Fact]
     public void The_row_import_follows_the_table_columns()

@@ -123,6 +123,20 @@ public sealed class StrategyOfferTests : IDisposable
     }
 
     [Fact]
+    public void Every_id_of_a_clash_list_is_shut_out_when_the_card_stacks()
+    {
+        Entry("3").clashId = "4|5|12";
+        Pool.AddBuff("3");
+        Assert.Empty(RandomRewardSystem.tempClashBuffs);
+        Pool.AddBuff("3");
+        Assert.Equal(new[] { "4", "5", "12" }, RandomRewardSystem.tempClashBuffs);
+        var offered = Shops(500, 5).SelectMany(s => s).ToHashSet();
+        Assert.DoesNotContain("4", offered);
+        Assert.DoesNotContain("5", offered);
+        Assert.DoesNotContain("12", offered);
+    }
+
+    [Fact]
     public void Stacking_a_card_shuts_its_clash_list_out_for_this_battle_only_and_keeps_the_saved_weights()
     {
         Assert.Equal("4", Entry("3").clashId);

@@ -130,6 +130,8 @@ public sealed class StrategyPoolTests : IDisposable
         RecordWorld.Manager.ModifyLevel(2);
         var entry = Entry("1");
         entry.currentLevel = 3;
+        // What a copy must not take over, set to values a copy would show.
+        (entry.quality, entry.buffCount, entry.baseValueStr) = (BuffQuality.史诗, 3, "2|5");
         Pool.InitBuffExplain(entry);
         var copy = new GameBuff(entry) { currentLevel = 1 };
         Assert.Same(entry.explain, copy.explain);
@@ -139,5 +141,27 @@ public sealed class StrategyPoolTests : IDisposable
         copy.baseValue.Add(9);
         Assert.Single(entry.baseValue);
         Assert.Equal((BuffQuality.普通, 0, (string?)null), (copy.quality, copy.buffCount, copy.baseValueStr));
+        Assert.Equal((entry.id, entry.maxCount, entry.times), (copy.id, copy.maxCount, copy.times));
+    }
+
+    /// <summary>A card is spent when its uses run out, any other strategy when its rounds do, whatever the other count says.</summary>
+    [Fact]
+    public void Clearing_spent_strategies_goes_by_uses_for_a_card_and_by_rounds_for_the_rest()
+    {
+        GameBuff Owned(string id, BuffActionTime time, int uses, int rounds) =>
+            new() { id = id, buffActionTime = time, buffCount = uses, times = rounds };
+        Pool.activeList.Clear();
+        Pool.activeList.AddRange(new[]
+        {
+            Owned("card spent", BuffActionTime.主动, 0, 5),
+            Owned("card with a use", BuffActionTime.主动, 1, 0),
+            Owned("passive spent", BuffActionTime.被动, 4, 0),
+            Owned("passive with a round", BuffActionTime.被动, 0, 2),
+            Owned("permanent spent", BuffActionTime.永久, 1, 0),
+            Owned("settling with a round", BuffActionTime.结算, 0, 1),
+            Owned("card overdrawn", BuffActionTime.主动, -1, 9),
+        });
+        Pool.ClearEmptyBuff();
+        Assert.Equal(new[] { "card with a use", "passive with a round", "settling with a round" }, Pool.activeList.Select(b => b.id));
     }
 }
