@@ -2,12 +2,12 @@ using Vorrelin.Engine;
 
 namespace Vorrelin.Game.Tests;
 
-/// <summary>The stand-in status line and banner: the result, and a press that starts again.</summary>
+/// <summary>The stand-in status line and banner: the result, and a press that goes to the home screen.</summary>
 [Collection("World")]
 public sealed class PlaceholderStatusTests
 {
     [Fact]
-    public void The_banner_tells_the_result_and_a_press_starts_again()
+    public void The_banner_tells_the_result_and_a_press_goes_home()
     {
         using var f = new BattleFixture(level: 1);
         f.StepUntilInput();
@@ -23,13 +23,14 @@ public sealed class PlaceholderStatusTests
         Assert.Equal("胜利！", status.banner.text);
         Assert.Equal("0", boss.hpTxt.text);
 
-        var oldRound = f.Round;
+        Assert.Equal("SummaryMode", UISystem.currentStateName);
         f.host.Tap(BattleFixture.ScreenCentre);
         f.Step();
-        Assert.NotSame(oldRound, f.Round);
-        f.StepUntilInput();
-        Assert.Equal(1, f.Turn);
-        Assert.Equal("", Runtime.FindFirst<PlaceholderStatus>()!.banner.text);
+        Assert.Equal("ControlMode", UISystem.currentStateName);
+        Assert.True(UiFixture.Shown("ControlPanel/StartBtn"));
+        // A second press on the home screen is the home screen's own.
+        f.host.Tap(BattleFixture.ScreenCentre);
+        Assert.Equal("ControlMode", UISystem.currentStateName);
         Assert.Equal(0, f.host.ExceptionCount);
     }
 }

@@ -19,7 +19,7 @@ public sealed class StaticResetTests
         FlowBossSkillTest.statgeCounter = 3;
         GameRoundCtr.mapSize = new Vector2Int(9, 9);
         GameRoundCtr.intervalTime = 1f;
-        GameScene.LevelToStart = null;
+        GameScene.LevelToStart = 5;
         HelperV2.rng.Next();
 
         Runtime.ResetAll();
@@ -27,7 +27,7 @@ public sealed class StaticResetTests
         Assert.Equal((0, false, false, 0, 0), (FlowBossSkillTest.counter, FlowBossSkillTest.init, FlowBossSkillTest.inAtkStatge,
             FlowBossSkillTest.statgeType, FlowBossSkillTest.statgeCounter));
         Assert.Equal((new Vector2Int(4, 4), 0.05f), (GameRoundCtr.mapSize, GameRoundCtr.intervalTime));
-        Assert.Equal(1, GameScene.LevelToStart);
+        Assert.Null(GameScene.LevelToStart);
         Assert.Equal(firstDraws, Enumerable.Range(0, 5).Select(_ => HelperV2.rng.Next(1000)));
     }
 

@@ -33,6 +33,7 @@ public sealed class DataSave : Component
         {
             dataManager = null;
             SaveProblem = null;
+            Erased = false;
         });
     }
 
@@ -101,6 +102,8 @@ public sealed class DataSave : Component
     /// </summary>
     public static void Save()
     {
+        // The player erased everything and the game is closing: nothing may write the record back.
+        if (Erased) return;
         var manager = dataManager;
         if (!Obj.Alive(manager) || manager!.GameData is null)
             throw new InvalidOperationException("DataSave.Save: there is no live player record to save.");
@@ -127,6 +130,19 @@ public sealed class DataSave : Component
         if (SaveProblem is null)
             Console.Error.WriteLine($"[save] Progress cannot be saved: {error}. The game goes on and tries again at every save.");
         SaveProblem = error;
+    }
+
+    /// <summary>Set once the player erased the stored data; no save is written after that in this run.</summary>
+    public static bool Erased { get; private set; }
+
+    /// <summary>
+    /// Deletes every entry of the game's own store file (and nothing outside it), and stops every later
+    /// save of this run, so the erased record is not written back while the game closes.
+    /// </summary>
+    public static void EraseAll()
+    {
+        Prefs.DeleteAll();
+        Erased = true;
     }
 
     private static void KeepUnreadable(string text, JsonException why, List<string>? reset)

@@ -22,10 +22,13 @@ public static class GameScene
     /// <summary>Where the camera rests: the board and the boss rows, with room for the HUD.</summary>
     public static readonly Vector3 CameraRest = new(1.5f, 4.1f, -10f);
 
-    /// <summary>The level the scene starts by default; a world reset puts <see cref="LevelToStart"/> back to it.</summary>
-    public const int DefaultLevelToStart = 1;
+    /// <summary>
+    /// The level the scene starts by default: none, the screens choose (title, home, or the battle after
+    /// a level start); a world reset puts <see cref="LevelToStart"/> back to it.
+    /// </summary>
+    public static readonly int? DefaultLevelToStart = null;
 
-    /// <summary>The level the scene starts once it is up; null to wait for someone to call the facade's game start.</summary>
+    /// <summary>A level for the scene to start at once in the battle mode (tests, the benchmark); null lets the screens choose.</summary>
     public static int? LevelToStart = DefaultLevelToStart;
 
     static GameScene() => Runtime.RegisterStaticReset(() => LevelToStart = DefaultLevelToStart);

@@ -12,7 +12,9 @@ public static class ScenePanels
     public static readonly IReadOnlyList<Action<Transform>> Builders = new Action<Transform>[]
     {
         // ---- screens ----
+        ControlPanelLayout.Build,
         StatusPanelLayout.Build,
+        MenuPanelLayout.Build,
 
         // ---- battle ----
 

@@ -5,8 +5,8 @@ namespace Vorrelin.Game;
 
 /// <summary>
 /// Stands in for the battle HUD and the result screen until they exist: the level and round above the
-/// boss, and at the end of the battle a banner (胜利 or 失败); a press after the banner shows starts the
-/// scene again.
+/// boss, and at the end of the battle a banner (胜利 or 失败); a press after the banner shows goes back
+/// to the home screen.
 /// </summary>
 public sealed class PlaceholderStatus : Component
 {
@@ -41,10 +41,10 @@ public sealed class PlaceholderStatus : Component
         bool over = g.fsm.HasState && g.fsm.State == FlowStates.GameOver && g.GameOverSetFlag;
         banner.text = over ? (g.PlayerWin ? "胜利！" : "失败") : "";
         banner.color = g.PlayerWin ? ThemeContent.Green : PlaceholderArt.EnemyRim;
-        hint.text = over ? "点击重新开始" : "";
-        if (!over) return;
-        // Only a press that begins after the banner showed restarts, not the swipe that ended the battle.
+        hint.text = over ? "点击返回主页" : "";
+        if (!over || UISystem.currentStateName is not (nameof(GameMode) or nameof(SummaryMode))) return;
+        // Only a press that begins after the banner showed goes home, not the swipe that ended the battle.
         if (!Input.GetMouseButton(0)) restartArmed = true;
-        else if (restartArmed && Input.GetMouseButtonDown(0)) SceneManager.ReloadActive();
+        else if (restartArmed && Input.GetMouseButtonDown(0)) UISystem.SetState(new ControlMode());
     }
 }

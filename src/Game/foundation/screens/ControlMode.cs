@@ -8,8 +8,8 @@ public sealed class ControlMode : UIState
     public void EnterAction()
     {
         UIView.HideAll();
-        UISystem.Open("ControlPanel");
-        UISystem.Open("StatusPanel");
+        UISystem.Open<ControlPanel>();
+        UISystem.Open<StatusPanel>();
         UISystem.LockInput(true);
     }
 
@@ -17,7 +17,7 @@ public sealed class ControlMode : UIState
     {
         // A popup may have paused the battle; the home screen never leaves time stopped.
         Time.timeScale = 1;
-        UISystem.Close("ControlPanel");
+        UISystem.Close<ControlPanel>();
     }
 
     public override string ToString() => nameof(ControlMode);

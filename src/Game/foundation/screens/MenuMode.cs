@@ -5,11 +5,11 @@ public sealed class MenuMode : UIState
 {
     public void EnterAction()
     {
-        UISystem.Open("MenuPanel");
+        UISystem.Open<MenuPanel>();
         UISystem.LockInput(true);
     }
 
-    public void ExitAction() => UISystem.Close("MenuPanel");
+    public void ExitAction() => UISystem.Close<MenuPanel>();
 
     public override string ToString() => nameof(MenuMode);
 }

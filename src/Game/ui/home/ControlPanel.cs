@@ -1,0 +1,145 @@
+using Vorrelin.Engine;
+
+namespace Vorrelin.Game;
+
+/// <summary>
+/// The home screen: the level carousel, the start button with its energy cost, the upgrade and
+/// achievement buttons (a red dot while an achievement can be claimed) and the erase-and-quit button.
+/// Starting a level spends its energy, marks the battle, saves and reloads the scene, whose registry
+/// then resumes the battle in the battle mode.
+/// </summary>
+public sealed class ControlPanel : UIPanel
+{
+    public ChoseAnimPanel? choseAnimPanel;
+    public static bool showCollectTip;
+    public static GameObject? collectPoint;
+    public Button? updateBtn, collectBtn, startBtn, clearBtn;
+    public Sprite? enabelBg, disabelBg;
+    /// <summary>The energy change of starting the selected level (a cost, so 0 or negative).</summary>
+    public int payCount = -5;
+
+    static ControlPanel() => Runtime.RegisterStaticReset(() =>
+    {
+        showCollectTip = false;
+        collectPoint = null;
+    });
+
+    protected override void Awake()
+    {
+        base.Awake();
+        choseAnimPanel = transform.Find(ChoseAnimPanel.ObjectName)?.gameObject.GetComponent<ChoseAnimPanel>();
+        updateBtn = Find<Button>("UpdateBtn");
+        collectBtn = Find<Button>("CollectBtn");
+        startBtn = Find<Button>("StartBtn");
+        clearBtn = Find<Button>("ClearBtn");
+        collectPoint = transform.Find("CollectBtn/Border")?.gameObject;
+        if (choseAnimPanel == null) SceneFault.Missing("level carousel", nameof(ControlPanel));
+        if (collectPoint == null) SceneFault.Missing("achievement dot", nameof(ControlPanel));
+        if (GameTheme.IsInitialized)
+        {
+            enabelBg = GameTheme.Instance.uiContent[1];
+            disabelBg = GameTheme.Instance.uiContent[0];
+        }
+        else SceneFault.Missing("theme", nameof(ControlPanel));
+        startBtn?.onClick.AddListener(StartBtnClick);
+        updateBtn?.onClick.AddListener(UpdateBtnClick);
+        collectBtn?.onClick.AddListener(CollectBtnClick);
+        clearBtn?.onClick.AddListener(ClearBtnClick);
+    }
+
+    public override void Open(object?[] parameters)
+    {
+        UISystem.Open<StatusPanel>();
+        CheckPoint();
+        RefreshLevelPage();
+        View?.Show();
+    }
+
+    public override void Close(object?[] parameters) => View?.Hide();
+
+    public void RefreshLevelPage() => choseAnimPanel?.ListInit();
+
+    /// <summary>The energy a level costs, as a change: nothing for the tutorial, 10 for the boss rush, else 5.</summary>
+    public static int CostOf(int level) => level == 0 ? 0 : level == DataManager.LastLevel ? -10 : -5;
+
+    public void StartBtnClick()
+    {
+        AudioCenter.PlayUIClick();
+        var manager = DataManager.Instance;
+        int level = ChoseAnimPanel.index;
+        if (level > manager.GetMaxLevel()) return;
+        payCount = CostOf(level);
+        if (!manager.ModifyEnergy(payCount, false)) return;
+        manager.SetGaming(true);
+        manager.GameData.activeBuff.Clear();
+        manager.SetCurrentLevel(level);
+        DataSave.Save();
+        SceneManager.LoadScene(SceneManager.GetActiveScene().name);
+    }
+
+    public void UpdateBtnClick()
+    {
+        AudioCenter.PlayUIClick();
+        UISystem.SetState(new UpdateMode());
+    }
+
+    public void CollectBtnClick()
+    {
+        AudioCenter.PlayUIClick();
+        showCollectTip = false;
+        collectPoint?.SetActive(false);
+        UISystem.SetState(new CollectMode());
+    }
+
+    /// <summary>Erases the game's stored data and quits: one tap, on a small button kept in a corner.</summary>
+    public void ClearBtnClick()
+    {
+        AudioCenter.PlayUIClick();
+        DataSave.EraseAll();
+        Application.Quit();
+    }
+
+    /// <summary>Shows the achievement dot when an active achievement has reached its count.</summary>
+    public static void CheckPoint()
+    {
+        showCollectTip = false;
+        if (CollectSystem.IsInitialized)
+        {
+            var system = CollectSystem.Instance;
+            foreach (var c in system.ActiveCollects)
+            {
+                if (system.GetCollectCount(c.id, out int count)) c.currentCount = count;
+                if (c.currentCount >= c.requireCount) showCollectTip = true;
+            }
+        }
+        else if (SceneFault.InGameScene) SceneFault.Missing("achievement system", nameof(ControlPanel));
+        if (Obj.Alive(collectPoint)) collectPoint!.SetActive(showCollectTip);
+    }
+
+    /// <summary>Dresses the start button for the selected page: its ground, and the cost badge on an open level past the tutorial.</summary>
+    public void SetLevelTheme(bool unlocked)
+    {
+        int level = ChoseAnimPanel.index;
+        payCount = CostOf(level);
+        if (startBtn == null) return;
+        var t = startBtn.transform;
+        if (t.childCount < 4) { SceneFault.Missing("start button children", nameof(ControlPanel)); return; }
+        var bg = t.GetChild(0).gameObject.GetComponent<Image>();
+        if (bg != null) bg.sprite = unlocked ? enabelBg : disabelBg;
+        t.GetChild(1).gameObject.SetActive(false);
+        var badge = t.GetChild(3);
+        if (badge.childCount > 1 && badge.GetChild(1).gameObject.GetComponent<Text>() is { } cost)
+            cost.text = $"x{Math.Abs(payCount)}";
+        badge.gameObject.SetActive(level != 0 && unlocked);
+        // A locked page's start reads muted, like every unavailable button.
+        if (t.GetChild(2).gameObject.GetComponent<Text>() is { } label)
+            label.color = unlocked ? UiPalette.LightText : UiPalette.Muted;
+    }
+
+    private T? Find<T>(string path) where T : class
+    {
+        var c = transform.Find(path)?.gameObject.GetComponent<T>();
+        if (c == null) SceneFault.Missing($"home screen element \"{path}\"", nameof(ControlPanel));
+        return c;
+    }
+}
