@@ -42,10 +42,15 @@ public static class UnitArt
         lock (gate)
         {
             if (painted) return;
-            for (int n = 0; n <= 22; n++) Add(Picture(n, false), UnitFolder);
-            foreach (int n in AngryPictures) Add(Picture(n, true), UnitFolder);
-            for (int i = 0; i < SkinCount; i++) Add(Skin(i), SkinFolder);
-            for (int i = 0; i < 12; i++) Add(Emoji(i), EmojiFolder);
+            var jobs = new List<(Func<Sprite> paint, string folder)>();
+            for (int n = 0; n <= 22; n++) { int k = n; jobs.Add((() => Picture(k, false), UnitFolder)); }
+            foreach (int n in AngryPictures) jobs.Add((() => Picture(n, true), UnitFolder));
+            for (int i = 0; i < SkinCount; i++) { int k = i; jobs.Add((() => Skin(k), SkinFolder)); }
+            for (int i = 0; i < 12; i++) { int k = i; jobs.Add((() => Emoji(k), EmojiFolder)); }
+            // Painters are independent, so the pictures paint side by side; they are filed in a fixed order.
+            var done = new Sprite[jobs.Count];
+            Parallel.For(0, jobs.Count, i => done[i] = jobs[i].paint());
+            for (int i = 0; i < jobs.Count; i++) Add(done[i], jobs[i].folder);
             painted = true;
         }
     }
@@ -469,12 +474,14 @@ public static class UnitArt
     {
         Bubble(p);
         var blue = Color.Hex("#4F7FC8");
+        // One, two, then three letters Z rising to the upper right, each larger than the last.
+        (float x, float y, float s)[] zs = { (44, 78, 9), (64, 56, 12), (86, 32, 14) };
         for (int z = 0; z <= frame % 3; z++)
         {
-            float s = 10 + 6 * z, x = 40 + 20 * z, y = 84 - 22 * z;
-            p.Mark(blue, x - s, y - s, x + s, y - s, 5);
-            p.Mark(blue, x + s, y - s, x - s, y + s, 5);
-            p.Mark(blue, x - s, y + s, x + s, y + s, 5);
+            var (x, y, sz) = zs[z];
+            p.Mark(blue, x - sz, y - sz, x + sz, y - sz, 5);
+            p.Mark(blue, x + sz, y - sz, x - sz, y + sz, 5);
+            p.Mark(blue, x - sz, y + sz, x + sz, y + sz, 5);
         }
     }
 
@@ -482,12 +489,12 @@ public static class UnitArt
     private static void StunRing(ArtPen p, int frame)
     {
         p.outline = 0;
-        p.painter.StrokeEllipse(64 * 0.75f, 22 * 0.75f, 40 * 0.75f, 12 * 0.75f, 3, Gold.WithAlpha(0.8f));
+        p.painter.StrokeEllipse(64 * 0.75f, 24 * 0.75f, 46 * 0.75f, 14 * 0.75f, 3, Gold.WithAlpha(0.8f));
         p.outline = 4;
         for (int s = 0; s < 3; s++)
         {
             float a = MathF.Tau * (s / 3f + frame / 12f);
-            Star(p, 64 + 40 * MathF.Cos(a), 22 + 12 * MathF.Sin(a), MathF.Sin(a) > 0 ? 11 : 8);
+            Star(p, 64 + 46 * MathF.Cos(a), 24 + 14 * MathF.Sin(a), MathF.Sin(a) > 0 ? 15 : 11);
         }
     }
 
