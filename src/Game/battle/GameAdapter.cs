@@ -74,6 +74,14 @@ public sealed class GameAdapter : MonoSingleton<GameAdapter>
         return levOrder >= 0 && levOrder < utpList.Length ? utpList[levOrder] : UnitType.None;
     }
 
+    // ---- rewarded ads ----
+
+    /// <summary>An ad request of a kind was made; the ad loop picks requests up by itself, so nothing more happens here.</summary>
+    public void LoadAD(ADType adType) { }
+
+    /// <summary>Nothing in the game calls it; the ad loop shows ads by itself.</summary>
+    public void PlayAD() { }
+
     // ---- strategy casting ----
 
     /// <summary>A strategy cast; false means it did not happen and the card is not used up.</summary>

@@ -108,6 +108,8 @@ public static class GameScene
         battle.AddComponent<HitStop>();
         battle.AddComponent<UnitAnimTool>();
         battle.AddComponent<DataFlowAdapter>();
+        // The ad-reward flow of this scene (the ad loop itself outlives scenes).
+        new GameObject(nameof(UIADManager)).AddComponent<UIADManager>();
         GroundTileTemplate.CreateOverlay();
 
         // The spawner sits at the origin, so a unit's local position is its cell. It needs the boss

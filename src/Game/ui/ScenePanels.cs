@@ -21,5 +21,6 @@ public static class ScenePanels
         // ---- popups ----
 
         // ---- overlays ----
+        ADWaitPanelLayout.Build,
     };
 }
