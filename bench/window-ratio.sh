@@ -3,7 +3,8 @@
 # both under one Xvfb of our own with Mesa's software renderer (what a player without a GPU driver gets).
 # Runs are interleaved (empty window, then every scenario, RUNS times) so a busy machine slows all alike.
 # Per run and as medians it prints CPU seconds (user + sys), frames per second after the first frame,
-# frames over 25 ms, peak memory, launch to first frame, and the game / empty window ratios.
+# frames over 25 ms, peak memory, launch to first frame, the CPU per second of play after the first
+# frame (the steady state, which the CPU target is about), and the game / empty window ratios.
 #
 #   bench/window-ratio.sh                       # 5 runs of 8 s, the default scenarios
 #   RUNS=3 SECONDS_PER_RUN=6 bench/window-ratio.sh
@@ -64,7 +65,10 @@ echo "== Xvfb on $DISPLAY, $RUNS runs of ${SECONDS_PER_RUN} s, scenarios: $SCENA
 run() {
   local label=$1 dll=$2; shift 2
   local out="$work/run.txt" tim="$work/time.txt" rc=0
-  env VORRELIN_SMOKE_SECONDS="$SECONDS_PER_RUN" VORRELIN_SMOKE_SHOT="$work/$label.png" "$@" \
+  # A data folder of our own, fresh every run: every run starts from the same save, and no other copy
+  # of the game on this machine holds it.
+  rm -rf "$work/data"; mkdir -p "$work/data"
+  env XDG_DATA_HOME="$work/data" VORRELIN_SMOKE_SECONDS="$SECONDS_PER_RUN" VORRELIN_SMOKE_SHOT="$work/$label.png" "$@" \
     /usr/bin/time -f "%U %S %M" -o "$tim" dotnet "$dll" >"$out" 2>&1 || rc=$?
   local line
   line=$(grep -E '^frames after-first=' "$out" | tail -n 1 || true)
@@ -79,11 +83,12 @@ run() {
   slow=$(sed -E 's/.* over25ms=([0-9]+).*/\1/' <<<"$line")
   frames=$(sed -E 's/^frames after-first=([0-9]+).*/\1/' <<<"$line")
   first=$(sed -E 's/.* first-frame-ms=([0-9]+).*/\1/' <<<"$line")
+  steady=$(sed -E 's/.* cpu-per-s=([0-9.]+).*/\1/' <<<"$line")
   mem=$(awk -v k="$kb" 'BEGIN { printf "%.0f", k / 1024 }')
-  echo "$label $cpu $fps $slow $frames $mem $first" >>"$work/results.txt"
+  echo "$label $cpu $fps $slow $frames $mem $first $steady" >>"$work/results.txt"
   if [[ -n "${SHOTS:-}" && -f "$work/$label.png" ]]; then mkdir -p "$SHOTS"; cp "$work/$label.png" "$SHOTS/$label.png"; fi
-  printf "  %-16s cpu %6.2f s  fps %5.1f  over 25 ms %4d of %4d  peak %4d MB  first frame %5d ms\n" \
-    "$label" "$cpu" "$fps" "$slow" "$frames" "$mem" "$first"
+  printf "  %-16s cpu %6.2f s  steady %5.3f cores  fps %5.1f  over 25 ms %4d of %4d  peak %4d MB  first frame %5d ms\n" \
+    "$label" "$cpu" "$steady" "$fps" "$slow" "$frames" "$mem" "$first"
 }
 
 : >"$work/results.txt"
@@ -102,22 +107,22 @@ median() { sort -g | awk '{ v[NR] = $1 } END { if (NR % 2) print v[(NR + 1) / 2]
 col() { awk -v l="$1" -v c="$2" '$1 == l { print $c }' "$work/results.txt" | median; }
 
 echo "== medians of $RUNS runs"
-printf "  %-16s %8s %7s %10s %8s %9s   %s\n" "" "cpu s" "fps" "over 25ms" "peak MB" "first ms" "ratios to the empty window (cpu, memory, first frame +ms)"
-e_cpu=$(col empty 2); e_mem=$(col empty 6); e_first=$(col empty 7)
+printf "  %-16s %8s %8s %7s %10s %8s %9s   %s\n" "" "cpu s" "steady" "fps" "over 25ms" "peak MB" "first ms" "ratios to the empty window (whole run cpu, steady cpu, memory, first frame +ms)"
+e_cpu=$(col empty 2); e_mem=$(col empty 6); e_first=$(col empty 7); e_steady=$(col empty 8)
 status=0
 for l in "${labels[@]}"; do
-  cpu=$(col "$l" 2); fps=$(col "$l" 3); slow=$(col "$l" 4); frames=$(col "$l" 5); mem=$(col "$l" 6); first=$(col "$l" 7)
+  cpu=$(col "$l" 2); fps=$(col "$l" 3); slow=$(col "$l" 4); frames=$(col "$l" 5); mem=$(col "$l" 6); first=$(col "$l" 7); steady=$(col "$l" 8)
   ratios=""
   if [[ "$l" != empty ]]; then
-    ratios=$(awk -v c="$cpu" -v ec="$e_cpu" -v m="$mem" -v em="$e_mem" -v f="$first" -v ef="$e_first" \
-      'BEGIN { printf "cpu %.2fx  memory %.2fx  first frame %+d ms", c / ec, m / em, f - ef }')
-    # The targets: cpu <= 1.5x, 60 fps with at most 1 % of frames over 25 ms, memory <= 1.5x, first frame <= empty + 300 ms.
-    verdict=$(awk -v c="$cpu" -v ec="$e_cpu" -v fps="$fps" -v s="$slow" -v n="$frames" -v m="$mem" -v em="$e_mem" -v f="$first" -v ef="$e_first" \
+    ratios=$(awk -v c="$cpu" -v ec="$e_cpu" -v st="$steady" -v es="$e_steady" -v m="$mem" -v em="$e_mem" -v f="$first" -v ef="$e_first" \
+      'BEGIN { printf "cpu %.2fx  steady %.2fx  memory %.2fx  first frame %+d ms", c / ec, st / es, m / em, f - ef }')
+    # The targets: steady cpu <= 1.5x, 60 fps with at most 1 % of frames over 25 ms, memory <= 1.5x, first frame <= empty + 300 ms.
+    verdict=$(awk -v c="$steady" -v ec="$e_steady" -v fps="$fps" -v s="$slow" -v n="$frames" -v m="$mem" -v em="$e_mem" -v f="$first" -v ef="$e_first" \
       'BEGIN { w = ""; if (c > 1.5 * ec) w = w " cpu"; if (fps < 58.5 || s > 0.01 * n) w = w " frames"; if (m > 1.5 * em) w = w " memory"; if (f > ef + 300) w = w " start-up";
                print (w == "" ? "meets the targets" : "misses:" w) }')
     [[ "$verdict" == meets* ]] || status=1
     ratios="$ratios  ($verdict)"
   fi
-  printf "  %-16s %8.2f %7.1f %10s %8d %9d   %s\n" "$l" "$cpu" "$fps" "$slow" "$mem" "$first" "$ratios"
+  printf "  %-16s %8.2f %8.3f %7.1f %10s %8d %9d   %s\n" "$l" "$cpu" "$steady" "$fps" "$slow" "$mem" "$first" "$ratios"
 done
 exit $status

@@ -133,6 +133,8 @@ public sealed class DesktopHost : IDisposable
                 int errors = Runtime.ExceptionCount;
                 var a = renderer.Atlas;
                 Console.WriteLine($"[font] {a.GlyphCount} glyphs on {a.PageCount} pages, {a.Rebuilds} builds, slowest rebuild after start-up {a.SlowestRebuildMs:0.0} ms");
+                Console.WriteLine(renderer.stats.Describe());
+                Console.WriteLine(renderer.DescribeTextures());
                 Console.WriteLine(stats.Describe() + (swipes != null ? $" swipes={swipes.Swipes}" : ""));
                 Console.WriteLine($"smoke {(errors == 0 ? "ok" : "failed")} frames={frames} exceptions={errors}");
                 return errors == 0 ? 0 : SmokeRun.ExitExceptions;

@@ -15,6 +15,7 @@ public sealed class FrameStats
     private double lastMs;
     private int frames, slow;
     private double slowestMs;
+    private TimeSpan cpuAtFirst;
 
     public double FirstFrameMs { get; private set; } = -1;
     public int Frames => frames;
@@ -24,7 +25,9 @@ public sealed class FrameStats
     {
         if (FirstFrameMs < 0)
         {
-            FirstFrameMs = (DateTime.Now - Process.GetCurrentProcess().StartTime).TotalMilliseconds;
+            using var self = Process.GetCurrentProcess();
+            FirstFrameMs = (DateTime.Now - self.StartTime).TotalMilliseconds;
+            cpuAtFirst = self.TotalProcessorTime;
             clock.Start();
             return;
         }
@@ -36,12 +39,16 @@ public sealed class FrameStats
         slowestMs = Math.Max(slowestMs, length);
     }
 
-    /// <summary>One line a script can read: frames after the first, their rate, stalls, the slowest and the first frame's time.</summary>
+    /// <summary>One line a script can read: frames after the first, their rate, stalls, the slowest, the first
+    /// frame's time, and the CPU the whole process (every thread, the graphics driver's too) used per second
+    /// of play after the first frame.</summary>
     public string Describe()
     {
         double seconds = lastMs / 1000;
         double fps = seconds > 0 ? frames / seconds : 0;
+        using var self = Process.GetCurrentProcess();
+        double steady = seconds > 0 ? (self.TotalProcessorTime - cpuAtFirst).TotalSeconds / seconds : 0;
         return FormattableString.Invariant(
-            $"frames after-first={frames} fps={fps:0.0} over{SlowFrameMs:0}ms={slow} slowest-ms={slowestMs:0.0} first-frame-ms={FirstFrameMs:0}");
+            $"frames after-first={frames} fps={fps:0.0} over{SlowFrameMs:0}ms={slow} slowest-ms={slowestMs:0.0} first-frame-ms={FirstFrameMs:0} cpu-per-s={steady:0.000}");
     }
 }

@@ -230,6 +230,37 @@ public class WorldTests
     }
 
     [Fact]
+    public void A_mirrored_or_turned_sliced_sprite_mirrors_and_turns_as_one_picture()
+    {
+        var (host, _) = WorldFixture.Scene(0, 0, 5, 1000, 1000);
+        var r = WorldFixture.Put("frame", Vector3.Zero);
+        r.sprite = WorldFixture.Sprite("frame", border: new Vector4(10, 20, 30, 40));
+        r.drawMode = SpriteDrawMode.Sliced;
+        r.size = new Vector2(4, 4);
+        r.flipX = true;
+        host.Step();
+
+        var quads = RecordingRenderer.Render().quads;
+        Assert.Equal(9, quads.Count);
+        // The texture's top-left corner now sits at the top-right, its picture mirrored.
+        var corner = quads.Single(q => q.source.x == 0 && q.source.y == 0);
+        Assert.Equal(new Rect(690, 300, 10, 40), corner.dest);
+        Assert.Equal(-10, corner.source.width);
+
+        r.flipX = false;
+        r.transform.localRotation = 90;
+        quads = RecordingRenderer.Render().quads;
+        Assert.Equal(9, quads.Count);
+        // Every part turns about the sprite's own position, not about its own corner.
+        Assert.All(quads, q =>
+        {
+            Assert.Equal(500, q.Pivot.X, 2);
+            Assert.Equal(500, q.Pivot.Y, 2);
+            Assert.Equal(-90, q.rotation, 2);
+        });
+    }
+
+    [Fact]
     public void World_text_is_centred_on_its_position_at_its_world_size()
     {
         var (host, _) = WorldFixture.Scene(0, 0, 5, 1000, 1000);

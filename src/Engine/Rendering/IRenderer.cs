@@ -16,6 +16,9 @@ public interface IRenderer
 
     void FillRect(Rect dest, Color color);
 
+    /// <summary>Draws a nine-sliced picture; a renderer that cannot do better draws its nine parts.</summary>
+    void DrawSliced(in NineSlice slice) => slice.DrawParts(this);
+
     /// <summary>Paints the whole viewport one opaque colour, replacing what was drawn (a camera's background).
     /// A renderer that clears its frame anyway folds this into that one clear instead of filling on top.</summary>
     void Clear(Color color) => FillRect(new Rect(0, 0, Screen.width, Screen.height), color);
@@ -29,6 +32,9 @@ public interface IRenderer
     /// <summary>Restricts drawing to a rectangle until the matching <see cref="PopClip"/>; clips nest by intersection.</summary>
     void PushClip(Rect rect);
     void PopClip();
+
+    /// <summary>Told before each layer of the frame draws (a renderer may count what each layer costs).</summary>
+    void LayerStarting(IRenderLayer layer) { }
 }
 
 /// <summary>A layer of the frame's picture (the world, the UI canvases, overlays), drawn in <see cref="Order"/>.</summary>
@@ -61,7 +67,11 @@ public static class Graphics
     {
         for (int i = 0; i < layers.Count; i++)
         {
-            try { layers[i].Render(renderer); }
+            try
+            {
+                renderer.LayerStarting(layers[i]);
+                layers[i].Render(renderer);
+            }
             catch (Exception e) { Runtime.Report(e, $"render layer {layers[i].GetType().Name}"); }
         }
     }

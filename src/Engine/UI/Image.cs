@@ -107,23 +107,9 @@ public sealed class Image : Graphic
         // Borders wider than the rectangle shrink together so the corners still meet.
         if (l + r > shown.width && l + r > 0) { float f = shown.width / (l + r); l *= f; r *= f; }
         if (bo + t > shown.height && bo + t > 0) { float f = shown.height / (bo + t); bo *= f; t *= f; }
-        float[] xs = { shown.x, shown.x + l, shown.xMax - r, shown.xMax };
-        float[] ys = { shown.y, shown.y + bo, shown.yMax - t, shown.yMax };
-        var sr = s.rect;
-        float[] sx = { sr.x, sr.x + b.X, sr.xMax - b.Z, sr.xMax };
-        // Texture rows run downwards: the bottom slice is the last rows of the region.
-        float[] sy = { sr.yMax, sr.yMax - b.Y, sr.y + b.W, sr.y };
-        for (int row = 0; row < 3; row++)
-            for (int col = 0; col < 3; col++)
-            {
-                if (row == 1 && col == 1 && !fillCenter) continue;
-                float w = xs[col + 1] - xs[col], h = ys[row + 1] - ys[row];
-                if (w <= 0.01f || h <= 0.01f) continue;
-                var dest = ctx.ToScreen(new Rect(xs[col], ys[row], w, h));
-                var src = new Rect(sx[col], sy[row + 1], sx[col + 1] - sx[col], sy[row] - sy[row + 1]);
-                if (src.width <= 0 || src.height <= 0) continue;
-                ctx.renderer.DrawTexture(s.texture, src, dest, Vector2.Zero, 0, tint);
-            }
+        float px = ctx.scaleFactor;
+        ctx.renderer.DrawSliced(new NineSlice(s.texture, s.rect, b, ctx.ToScreen(shown), new Vector4(l * px, bo * px, r * px, t * px), tint,
+            fillCenter: fillCenter));
     }
 
     private void DrawFilled(UiDrawContext ctx, Rect shown, Color tint)

@@ -65,26 +65,15 @@ public sealed class SpriteRenderer : Renderer
             return;
         }
 
-        // Nine slices: columns and rows in local units and in texture pixels (texture rows run down).
+        // Nine slices: the borders in local units, squeezed evenly when the size is smaller than they are.
         float ppu = sprite.pixelsPerUnit;
         float bl = border.X / ppu, bb = border.Y / ppu, br = border.Z / ppu, bt = border.W / ppu;
-        // A size smaller than the borders squeezes the borders evenly.
         float kx = bl + br > sz.X && bl + br > 0 ? sz.X / (bl + br) : 1;
         float ky = bb + bt > sz.Y && bb + bt > 0 ? sz.Y / (bb + bt) : 1;
-        bl *= kx; br *= kx; bb *= ky; bt *= ky;
-        Span<float> xs = stackalloc float[4] { left, left + bl, left + sz.X - br, left + sz.X };
-        Span<float> ys = stackalloc float[4] { bottom, bottom + bb, bottom + sz.Y - bt, bottom + sz.Y };
-        Span<float> us = stackalloc float[4] { src.x, src.x + border.X, src.xMax - border.Z, src.xMax };
-        // Texture y of the bottom edge of each row band, from the bottom up.
-        Span<float> vs = stackalloc float[4] { src.yMax, src.yMax - border.Y, src.y + border.W, src.y };
-        for (int row = 0; row < 3; row++)
-        for (int col = 0; col < 3; col++)
-        {
-            if (xs[col + 1] <= xs[col] || ys[row + 1] <= ys[row]) continue;
-            var part = new Rect(us[col], vs[row + 1], us[col + 1] - us[col], vs[row] - vs[row + 1]);
-            if (part.width <= 0 || part.height <= 0) continue;
-            view.DrawQuad(renderer, sprite.texture, part, anchor, xs[col] * s.X, xs[col + 1] * s.X,
-                ys[row] * s.Y, ys[row + 1] * s.Y, rot, color);
-        }
+        if (color.a <= 0) return;
+        if (!view.Place(anchor, left * s.X, (left + sz.X) * s.X, bottom * s.Y, (bottom + sz.Y) * s.Y, rot, out var q)) return;
+        float px = MathF.Abs(s.X) * view.pixelsPerUnit * kx, py = MathF.Abs(s.Y) * view.pixelsPerUnit * ky;
+        var destBorder = new Vector4(bl * px, bb * py, br * px, bt * py);
+        renderer.DrawSliced(new NineSlice(sprite.texture, src, border, q.dest, destBorder, color, q.origin, q.rotation, q.mirrorX, q.mirrorY));
     }
 }

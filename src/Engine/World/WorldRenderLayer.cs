@@ -40,19 +40,31 @@ public readonly struct WorldView
         float left, float right, float bottom, float top, float degrees, Color tint)
     {
         if (tint.a <= 0) return;
+        if (!Place(anchor, left, right, bottom, top, degrees, out var q)) return;
+        var src = new Rect(source.x, source.y, q.mirrorX ? -source.width : source.width, q.mirrorY ? -source.height : source.height);
+        renderer.DrawTexture(texture, src, q.dest, q.origin, q.rotation, tint);
+    }
+
+    /// <summary>Where a world quad lands on screen (see <see cref="DrawQuad"/>); false when it has no area.</summary>
+    public bool Place(Vector2 anchor, float left, float right, float bottom, float top, float degrees, out ScreenQuad quad)
+    {
         bool mirrorX = left > right, mirrorY = bottom > top;
         float minX = MathF.Min(left, right), maxX = MathF.Max(left, right);
         float minY = MathF.Min(bottom, top), maxY = MathF.Max(bottom, top);
         float w = (maxX - minX) * pixelsPerUnit, h = (maxY - minY) * pixelsPerUnit;
-        if (w <= 0 || h <= 0) return;
+        quad = default;
+        if (w <= 0 || h <= 0) return false;
         var p = ToPixels(anchor);
         float dx = minX * pixelsPerUnit, dy = -maxY * pixelsPerUnit;
-        var dest = new Rect(p.X + dx, p.Y + dy, w, h);
-        var src = new Rect(source.x, source.y, mirrorX ? -source.width : source.width, mirrorY ? -source.height : source.height);
         // Counter-clockwise in the y-up world is clockwise-negative on the y-down screen.
-        renderer.DrawTexture(texture, src, dest, new Vector2(-dx, -dy), degrees == 0 ? 0 : -degrees, tint);
+        quad = new ScreenQuad(new Rect(p.X + dx, p.Y + dy, w, h), new Vector2(-dx, -dy), degrees == 0 ? 0 : -degrees, mirrorX, mirrorY);
+        return true;
     }
 }
+
+/// <summary>A quad placed on screen: its rectangle before the turn, the turning point relative to its
+/// top-left, the turn in degrees clockwise, and whether the picture is mirrored.</summary>
+public readonly record struct ScreenQuad(Rect dest, Vector2 origin, float rotation, bool mirrorX, bool mirrorY);
 
 /// <summary>
 /// The world's layer of the frame (order 0, under the UI): every visible renderer drawn through the main

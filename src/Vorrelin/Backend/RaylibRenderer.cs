@@ -4,6 +4,7 @@ using Color = Vorrelin.Engine.Color;
 using Rect = Vorrelin.Engine.Rect;
 using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
+using NineSlice = Vorrelin.Engine.NineSlice;
 using Texture2D = Vorrelin.Engine.Texture2D;
 
 namespace Vorrelin.Desktop;
@@ -12,6 +13,8 @@ namespace Vorrelin.Desktop;
 /// The engine's drawing calls on raylib. Coordinates come in viewport pixels (y down) and are shifted
 /// into the letterboxed viewport; everything is clipped to the viewport so nothing spills into the bars.
 /// Textures are uploaded from their pixels the first time they are drawn and again when their version moves.
+/// Small smooth textures share the pages of <see cref="TexturePages"/>, so the painter's sprites batch
+/// together; nine-sliced panels that keep their size are drawn as one quad baked by <see cref="SliceBakery"/>.
 /// A frame clears each pixel once: the viewport's clear waits for the first thing drawn, so a layer that
 /// clears to its own colour (the world camera's background) replaces it instead of filling over it.
 /// </summary>
@@ -21,8 +24,23 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
     private sealed class Uploaded
     {
         public RlTexture texture;
+        /// <summary>Set when the picture lives on a shared page instead of in <see cref="texture"/>.</summary>
+        public TexturePages.Slot? slot;
         public int version;
         public bool smooth;
+        public RlTexture Drawn => slot?.Texture ?? texture;
+    }
+
+    /// <summary>The bakery's view of the renderer: quads at bake pixels, with no viewport offset and no clip.</summary>
+    private sealed class BakeTarget(RaylibRenderer owner) : Vorrelin.Engine.IRenderer
+    {
+        public void DrawTexture(Texture2D texture, Rect source, Rect dest, Vector2 origin, float rotation, Color tint) =>
+            owner.DrawAt(texture, source, new Rectangle(dest.x + origin.X, dest.y + origin.Y, dest.width, dest.height), origin, rotation, tint);
+        public void FillRect(Rect dest, Color color) { }
+        public void DrawText(string text, Vector2 topLeft, float fontSize, Color color) { }
+        public Vector2 MeasureText(string text, float fontSize) => owner.MeasureText(text, fontSize);
+        public void PushClip(Rect rect) { }
+        public void PopClip() { }
     }
 
     private readonly Viewport viewport;
@@ -30,6 +48,10 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
     private readonly List<(WeakReference<Texture2D> owner, Uploaded gpu)> uploads = new();
     private readonly Stack<(int x, int y, int w, int h)> clips = new();
     private int framesSinceSweep;
+    private readonly TexturePages pages = new();
+    private readonly SliceBakery bakery = new();
+    private readonly Action<NineSlice> bakeParts;
+    public readonly DrawStats stats = new();
     private Color pendingClear;
     private bool clearPending;
 
@@ -37,7 +59,11 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
     {
         this.viewport = viewport;
         this.atlas = atlas;
+        var target = new BakeTarget(this);
+        bakeParts = slice => slice.DrawParts(target);
     }
+
+    private float ViewportArea => (float)viewport.Width * viewport.Height;
 
     public GlyphAtlas Atlas => atlas;
 
@@ -46,6 +72,8 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
     public void BeginFrame(Color clearColor)
     {
         atlas.NewFrame();
+        bakery.NewFrame();
+        stats.NewFrame();
         clips.Clear();
         ClearBars();
         var whole = (viewport.X, viewport.Y, viewport.Width, viewport.Height);
@@ -91,6 +119,7 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
     public void Clear(Color color)
     {
         if (clearPending) { pendingClear = color; return; }
+        stats.Clear();
         // Something is drawn already: what is queued goes first, then the clear (scissored to the clip) wipes it.
         Rlgl.DrawRenderBatchActive();
         Raylib.ClearBackground(Opaque(color));
@@ -101,6 +130,7 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
     {
         if (!clearPending) return;
         clearPending = false;
+        stats.Clear();
         Raylib.ClearBackground(Opaque(pendingClear));
     }
 
@@ -109,17 +139,46 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
     public void DrawTexture(Texture2D texture, Rect source, Rect dest, Vector2 origin, float rotation, Color tint)
     {
         FlushClear();
-        var gpu = Upload(texture);
         // raylib places the origin point at the destination position and turns about it.
         var d = new Rectangle(viewport.X + dest.x + origin.X, viewport.Y + dest.y + origin.Y, dest.width, dest.height);
-        var s = new Rectangle(source.x, source.y, source.width, source.height);
-        Raylib.DrawTexturePro(gpu.texture, s, d, origin, rotation, ToRl(tint));
+        DrawAt(texture, source, d, origin, rotation, tint);
     }
+
+    /// <summary>One quad at raylib's own placement (the origin point at <paramref name="d"/>'s position).</summary>
+    private void DrawAt(Texture2D texture, Rect source, Rectangle d, Vector2 origin, float rotation, Color tint)
+    {
+        var gpu = Upload(texture);
+        var s = new Rectangle(source.x, source.y, source.width, source.height);
+        if (gpu.slot is { } slot) { s.X += slot.x; s.Y += slot.y; }
+        var drawn = gpu.Drawn;
+        stats.Quad(drawn.Id, d.Width * d.Height, ViewportArea);
+        Raylib.DrawTexturePro(drawn, s, d, origin, rotation, ToRl(tint));
+    }
+
+    public void DrawSliced(in NineSlice slice)
+    {
+        if (slice.tint.a <= 0) return;
+        FlushClear();
+        if (!bakery.TryGet(slice, bakeParts, out var baked)) { slice.DrawParts(this); return; }
+        var d = new Rectangle(viewport.X + slice.dest.x + slice.origin.X, viewport.Y + slice.dest.y + slice.origin.Y, slice.dest.width, slice.dest.height);
+        float w = baked.Width, h = baked.Height;
+        // A render texture's rows run bottom-up: drawn the right way round it is flipped once.
+        var s = new Rectangle(0, 0, slice.mirrorX ? -w : w, slice.mirrorY ? h : -h);
+        stats.Quad(baked.Id, d.Width * d.Height, ViewportArea, baked: true);
+        Raylib.DrawTexturePro(baked, s, d, slice.origin, slice.rotation, ToRl(slice.tint));
+    }
+
+    public void LayerStarting(Vorrelin.Engine.IRenderLayer layer) => stats.LayerStarting(layer.GetType().Name);
+
+    /// <summary>Textures sharing pages, pages, panels baked and bakes made so far.</summary>
+    public string DescribeTextures() =>
+        $"[textures] {pages.Live} pictures on {pages.PageCount} shared pages, {bakery.Baked} baked panels ({bakery.Bakes} bakes so far)";
 
     public void FillRect(Rect dest, Color color)
     {
         if (color.a <= 0) return;
         FlushClear();
+        stats.Quad(0, dest.width * dest.height, ViewportArea);
         Raylib.DrawRectangleRec(new Rectangle(viewport.X + dest.x, viewport.Y + dest.y, dest.width, dest.height), ToRl(color));
     }
 
@@ -141,7 +200,9 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
             if (g.visible)
             {
                 var dst = new Rectangle(x + g.offsetX * scale, y + g.offsetY * scale, g.width * scale, g.height * scale);
-                Raylib.DrawTexturePro(atlas.TextureOf(g.page), g.source, dst, Vector2.Zero, 0, tint);
+                var page = atlas.TextureOf(g.page);
+                stats.Quad(page.Id, dst.Width * dst.Height, ViewportArea);
+                Raylib.DrawTexturePro(page, g.source, dst, Vector2.Zero, 0, tint);
             }
             x += g.advance * scale;
         }
@@ -199,32 +260,51 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
     {
         if (texture.backendHandle is Uploaded gpu)
         {
-            if (gpu.version != texture.version)
+            if (gpu.slot != null && !texture.smooth) MoveOffPage(texture, gpu);
+            else if (gpu.version != texture.version)
             {
-                unsafe { fixed (byte* p = texture.pixels) Raylib.UpdateTexture(gpu.texture, p); }
+                if (gpu.slot != null) pages.Update(gpu.slot, texture.pixels);
+                else unsafe { fixed (byte* p = texture.pixels) Raylib.UpdateTexture(gpu.texture, p); }
                 gpu.version = texture.version;
             }
         }
         else
         {
-            gpu = new Uploaded { version = texture.version, smooth = !texture.smooth };
-            unsafe
-            {
-                fixed (byte* p = texture.pixels)
-                {
-                    var image = new Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
-                    gpu.texture = Raylib.LoadTextureFromImage(image);
-                }
-            }
+            gpu = new Uploaded { version = texture.version };
+            // Smooth pictures small enough share a page; point-sampled or large ones keep their own texture.
+            if (texture.smooth && TexturePages.Fits(texture.width, texture.height))
+                gpu.slot = pages.Add(texture.width, texture.height, texture.pixels);
+            if (gpu.slot == null) LoadOwn(texture, gpu);
+            else gpu.smooth = true;
             texture.backendHandle = gpu;
             uploads.Add((new WeakReference<Texture2D>(texture), gpu));
         }
-        if (gpu.smooth != texture.smooth)
+        if (gpu.slot == null && gpu.smooth != texture.smooth)
         {
             gpu.smooth = texture.smooth;
             Raylib.SetTextureFilter(gpu.texture, texture.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         }
         return gpu;
+    }
+
+    private static unsafe void LoadOwn(Texture2D texture, Uploaded gpu)
+    {
+        fixed (byte* p = texture.pixels)
+        {
+            var image = new Image { Data = p, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            gpu.texture = Raylib.LoadTextureFromImage(image);
+        }
+        gpu.version = texture.version;
+        // Forces the filter to be set to the texture's own wish.
+        gpu.smooth = !texture.smooth;
+    }
+
+    /// <summary>A picture on a shared page that is to be drawn point-sampled gets a texture of its own.</summary>
+    private void MoveOffPage(Texture2D texture, Uploaded gpu)
+    {
+        pages.Remove(gpu.slot!);
+        gpu.slot = null;
+        LoadOwn(texture, gpu);
     }
 
     /// <summary>Frees the card's copy of textures the game no longer holds.</summary>
@@ -233,16 +313,24 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
         for (int i = uploads.Count - 1; i >= 0; i--)
         {
             if (uploads[i].owner.TryGetTarget(out _)) continue;
-            Rlgl.DrawRenderBatchActive();
-            Raylib.UnloadTexture(uploads[i].gpu.texture);
+            var gpu = uploads[i].gpu;
+            if (gpu.slot != null) pages.Remove(gpu.slot);
+            else
+            {
+                Rlgl.DrawRenderBatchActive();
+                Raylib.UnloadTexture(gpu.texture);
+            }
             uploads.RemoveAt(i);
         }
     }
 
     public void Dispose()
     {
-        foreach (var (_, gpu) in uploads) Raylib.UnloadTexture(gpu.texture);
+        foreach (var (_, gpu) in uploads)
+            if (gpu.slot == null) Raylib.UnloadTexture(gpu.texture);
         uploads.Clear();
+        pages.Dispose();
+        bakery.Dispose();
         atlas.Dispose();
     }
 
