@@ -24,7 +24,7 @@ public sealed class ArtPen
 
     private Vector2 P(float x, float y) => new(x * k, y * k);
 
-    public ArtPen Poly(Color fill, params float[] xy)
+    public ArtPen Poly(PaintBrush fill, params float[] xy)
     {
         var pts = new Vector2[xy.Length / 2];
         for (int i = 0; i < pts.Length; i++) pts[i] = P(xy[2 * i], xy[2 * i + 1]);
@@ -34,7 +34,7 @@ public sealed class ArtPen
     }
 
     /// <summary>A filled polygon with no outline (highlights and inner marks).</summary>
-    public ArtPen Flat(Color fill, params float[] xy)
+    public ArtPen Flat(PaintBrush fill, params float[] xy)
     {
         var pts = new Vector2[xy.Length / 2];
         for (int i = 0; i < pts.Length; i++) pts[i] = P(xy[2 * i], xy[2 * i + 1]);
@@ -42,14 +42,14 @@ public sealed class ArtPen
         return this;
     }
 
-    public ArtPen Circle(Color fill, float cx, float cy, float r)
+    public ArtPen Circle(PaintBrush fill, float cx, float cy, float r)
     {
         painter.FillCircle(cx * k, cy * k, r * k, fill);
         if (outline > 0) painter.StrokeCircle(cx * k, cy * k, r * k, outline * k, Ink);
         return this;
     }
 
-    public ArtPen Ellipse(Color fill, float cx, float cy, float rx, float ry)
+    public ArtPen Ellipse(PaintBrush fill, float cx, float cy, float rx, float ry)
     {
         painter.FillEllipse(cx * k, cy * k, rx * k, ry * k, fill);
         if (outline > 0) painter.StrokeEllipse(cx * k, cy * k, rx * k, ry * k, outline * k, Ink);
@@ -77,7 +77,7 @@ public sealed class ArtPen
         return this;
     }
 
-    public ArtPen Box(Color fill, float x, float y, float w, float h, float radius)
+    public ArtPen Box(PaintBrush fill, float x, float y, float w, float h, float radius)
     {
         painter.FillRoundedRect(x * k, y * k, w * k, h * k, radius * k, fill);
         if (outline > 0) painter.StrokeRoundedRect(x * k, y * k, w * k, h * k, radius * k, outline * k, Ink);
@@ -90,8 +90,8 @@ public sealed class ArtPen
         return this;
     }
 
-    /// <summary>Two eyes; angry ones glow red under slanted brows.</summary>
-    public ArtPen Eyes(float lx, float rx, float y, float r, bool angry)
+    /// <summary>Two eyes; a beast's are amber with slit pupils; angry ones glow red under slanted brows.</summary>
+    public ArtPen Eyes(float lx, float rx, float y, float r, bool angry, bool beast = false)
     {
         if (angry)
         {
@@ -104,6 +104,15 @@ public sealed class ArtPen
             Mark(Ink, lx - r * 1.5f, y - r * 2.1f, lx + r * 1.2f, y - r * 0.9f, r * 0.8f);
             Mark(Ink, rx + r * 1.5f, y - r * 2.1f, rx - r * 1.2f, y - r * 0.9f, r * 0.8f);
         }
+        else if (beast)
+        {
+            Circle(Color.Hex("#F6D66A"), lx, y, r);
+            Circle(Color.Hex("#F6D66A"), rx, y, r);
+            painter.FillEllipse(lx * k, y * k, r * 0.24f * k, r * 0.7f * k, Ink);
+            painter.FillEllipse(rx * k, y * k, r * 0.24f * k, r * 0.7f * k, Ink);
+            Dot(Color.white, lx - r * 0.35f, y - r * 0.4f, r * 0.22f);
+            Dot(Color.white, rx - r * 0.35f, y - r * 0.4f, r * 0.22f);
+        }
         else
         {
             Circle(Color.white, lx, y, r);
@@ -113,6 +122,10 @@ public sealed class ArtPen
         }
         return this;
     }
+
+    /// <summary>A body colour lit from above: lighter at the top of the square, deeper at the bottom.</summary>
+    public PaintBrush Shade(Color c, float top = 8, float bottom = 120) =>
+        PaintBrush.Linear(P(0, top), P(0, bottom), Color.Lerp(c, Color.white, 0.22f), Color.Lerp(c, Color.black, 0.22f), c);
 
     public Sprite ToSprite(string name, float pixelsPerUnit) => painter.ToSprite(name, pixelsPerUnit);
 }

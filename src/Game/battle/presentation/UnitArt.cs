@@ -151,7 +151,7 @@ public static class UnitArt
     private static void EnemyBlade(ArtPen p)
     {
         // A notched crimson sabre, crossed over a round iron buckler.
-        p.Circle(Iron, 64, 66, 40);
+        p.Circle(p.Shade(Iron, 26, 106), 64, 66, 40);
         p.Circle(IronDark, 64, 66, 14);
         p.Poly(Crimson, 26, 104, 86, 26, 100, 20, 96, 36, 36, 112);
         p.Flat(CrimsonDark, 90, 28, 98, 24, 94, 34, 36, 108, 32, 104);
@@ -161,7 +161,7 @@ public static class UnitArt
 
     private static void Shield(ArtPen p)
     {
-        p.Poly(Iron, 22, 22, 64, 12, 106, 22, 102, 70, 64, 116, 26, 70);
+        p.Poly(p.Shade(Iron, 12, 116), 22, 22, 64, 12, 106, 22, 102, 70, 64, 116, 26, 70);
         p.Poly(Crimson, 34, 30, 64, 22, 94, 30, 90, 68, 64, 102, 38, 68);
         p.outline = 0;
         p.Flat(CrimsonDark, 64, 22, 94, 30, 90, 68, 64, 102);
@@ -173,7 +173,7 @@ public static class UnitArt
     private static void Assassin(ArtPen p)
     {
         // A hooded face with a dagger held across it.
-        p.Poly(IronDark, 20, 112, 30, 46, 64, 14, 98, 46, 108, 112);
+        p.Poly(p.Shade(IronDark, 14, 112), 20, 112, 30, 46, 64, 14, 98, 46, 108, 112);
         p.Ellipse(Ink, 64, 62, 24, 20);
         p.Dot(Crimson, 54, 60, 5).Dot(Crimson, 74, 60, 5);
         p.Poly(Bone, 30, 100, 92, 78, 104, 80, 94, 88, 34, 106);
@@ -212,7 +212,7 @@ public static class UnitArt
     private static void Rider(ArtPen p)
     {
         // A horse's head in profile with a lance along its neck.
-        p.Poly(Wood, 34, 116, 40, 62, 56, 30, 74, 20, 88, 30, 110, 66, 104, 80, 86, 72, 72, 66, 74, 116);
+        p.Poly(p.Shade(Wood, 20, 116), 34, 116, 40, 62, 56, 30, 74, 20, 88, 30, 110, 66, 104, 80, 86, 72, 72, 66, 74, 116);
         p.Poly(CrimsonDark, 56, 30, 70, 10, 78, 24);
         p.Poly(Ink, 40, 62, 56, 30, 60, 44, 44, 80);
         p.Dot(Ink, 82, 42, 5).Dot(Bone, 83, 41, 2);
@@ -226,7 +226,7 @@ public static class UnitArt
         // A helmeted foot soldier with a spear.
         p.Line(Wood, 100, 118, 100, 30, 6);
         p.Poly(Iron, 100, 8, 108, 30, 92, 30);
-        p.Circle(Bone, 56, 70, 30);
+        p.Circle(p.Shade(Bone, 40, 100), 56, 70, 30);
         p.Poly(IronDark, 22, 66, 28, 38, 56, 24, 84, 38, 90, 66, 72, 58, 40, 58);
         p.Poly(Crimson, 52, 26, 56, 6, 62, 26);
         p.Eyes(46, 66, 74, 5, false);
@@ -236,7 +236,7 @@ public static class UnitArt
     private static void Thief(ArtPen p)
     {
         // A bulging loot sack with a coin spilling out, tied with a red cord.
-        p.Ellipse(Wood, 60, 78, 40, 34);
+        p.Ellipse(p.Shade(Wood, 44, 112), 60, 78, 40, 34);
         p.Poly(Wood, 44, 50, 50, 28, 70, 28, 76, 50);
         p.Line(Crimson, 44, 46, 78, 46, 6);
         p.Circle(Gold, 96, 100, 14);
@@ -256,9 +256,9 @@ public static class UnitArt
             float a0 = MathF.PI + MathF.PI * i / 8f, a1 = MathF.PI + MathF.PI * (i + 1) / 8f;
             p.Line(IronDark, 64 + 26 * MathF.Cos(a0), 34 + 26 * MathF.Sin(a0), 64 + 26 * MathF.Cos(a1), 34 + 26 * MathF.Sin(a1), 12);
         }
-        p.Box(angry ? CrimsonDark : Crimson, 20, 52, 88, 66, 18);
+        p.Box(p.Shade(angry ? CrimsonDark : Crimson, 52, 118), 20, 52, 88, 66, 18);
         p.Box(Gold, 28, 100, 72, 10, 5);
-        p.Eyes(46, 82, 72, 8, angry);
+        p.Eyes(46, 82, 72, 8, angry, true);
         p.Poly(Ink, 58, 84, 70, 84, 66, 96, 62, 96);
         p.Line(Bone, 6, 112, 40, 92, 4);
         p.Poly(Iron, 2, 116, 10, 104, 14, 116);
@@ -279,7 +279,7 @@ public static class UnitArt
 
     private static void Boulder(ArtPen p)
     {
-        p.Poly(Stone, 16, 96, 24, 50, 52, 24, 86, 28, 110, 58, 112, 100, 64, 112);
+        p.Poly(p.Shade(Stone, 24, 112), 16, 96, 24, 50, 52, 24, 86, 28, 110, 58, 112, 100, 64, 112);
         p.outline = 0;
         p.Flat(Color.Hex("#C8C2BA"), 30, 54, 52, 32, 80, 34, 60, 50);
         p.Flat(Color.Hex("#857E76"), 64, 112, 112, 100, 110, 74, 70, 92);
@@ -310,20 +310,20 @@ public static class UnitArt
         var skin = Body(UnitType.Emy_Boss9, 0.2f);
         p.Poly(Gold, 34, 40, 22, 8, 48, 32);
         p.Poly(Gold, 94, 40, 106, 8, 80, 32);
-        p.Poly(skin, 20, 60, 40, 30, 88, 30, 108, 60, 104, 96, 84, 116, 44, 116, 24, 96);
+        p.Poly(p.Shade(skin), 20, 60, 40, 30, 88, 30, 108, 60, 104, 96, 84, 116, 44, 116, 24, 96);
         p.Poly(Bone, 40, 92, 88, 92, 80, 112, 48, 112);
         p.Dot(Ink, 54, 100, 3).Dot(Ink, 74, 100, 3);
         p.Poly(Bone, 46, 92, 50, 100, 54, 92);
         p.Poly(Bone, 74, 92, 78, 100, 82, 92);
-        p.Eyes(46, 82, 60, 8, angry);
+        p.Eyes(46, 82, 60, 8, angry, true);
         p.Poly(Color.Hex("#F59A3A"), 56, 28, 64, 6, 72, 28);
     }
 
     private static void Ghost(ArtPen p, bool angry)
     {
         var sheet = Body(UnitType.Emy_Boss11, 0.55f);
-        p.Poly(sheet, 24, 112, 24, 56, 36, 24, 64, 12, 92, 24, 104, 56, 104, 112, 92, 100, 80, 114, 64, 100, 48, 114, 36, 100);
-        p.Eyes(50, 78, 56, 9, angry);
+        p.Poly(p.Shade(sheet), 24, 112, 24, 56, 36, 24, 64, 12, 92, 24, 104, 56, 104, 112, 92, 100, 80, 114, 64, 100, 48, 114, 36, 100);
+        p.Eyes(50, 78, 56, 9, angry, true);
         p.Ellipse(Ink, 64, 82, angry ? 12 : 7, angry ? 8 : 10);
         p.Glow(new Color(0.6f, 0.7f, 1f, 0.35f), 30, 40, 20);
     }
@@ -334,9 +334,9 @@ public static class UnitArt
         p.Poly(Color.Hex("#F59A3A"), 8, 70, 40, 50, 30, 90);
         p.Poly(Color.Hex("#F59A3A"), 120, 70, 88, 50, 98, 90);
         p.Poly(Gold, 50, 30, 44, 4, 60, 22, 64, 0, 68, 22, 84, 4, 78, 30);
-        p.Ellipse(plume, 64, 68, 34, 40);
+        p.Ellipse(p.Shade(plume, 28, 108), 64, 68, 34, 40);
         p.Poly(Gold, 58, 70, 70, 70, 64, 86);
-        p.Eyes(50, 78, 56, 7, angry);
+        p.Eyes(50, 78, 56, 7, angry, true);
         p.Poly(plume, 44, 100, 64, 124, 84, 100);
     }
 
@@ -348,8 +348,8 @@ public static class UnitArt
             float a = MathF.Tau * i / 12f;
             p.Circle(mane, 64 + 40 * MathF.Cos(a), 66 + 40 * MathF.Sin(a), 18);
         }
-        p.Circle(Color.Hex("#F2C86A"), 64, 66, 36);
-        p.Eyes(50, 78, 58, 7, angry);
+        p.Circle(p.Shade(Color.Hex("#F2C86A"), 30, 102), 64, 66, 36);
+        p.Eyes(50, 78, 58, 7, angry, true);
         p.Poly(Ink, 56, 74, 72, 74, 64, 84);
         p.Mark(Ink, 64, 84, 64, 92, 3);
         p.Mark(Ink, 64, 92, 54, 96, 3).Mark(Ink, 64, 92, 74, 96, 3);
@@ -366,8 +366,8 @@ public static class UnitArt
         p.Line(shell, 40, 86, 18, 66, 9).Line(shell, 88, 86, 110, 96, 9);
         p.Poly(shell, 6, 60, 18, 44, 30, 58, 20, 66);
         p.Poly(shell, 100, 112, 118, 104, 122, 118, 108, 122);
-        p.Ellipse(shell, 64, 92, 30, 22);
-        p.Eyes(54, 74, 86, 6, angry);
+        p.Ellipse(p.Shade(shell, 70, 114), 64, 92, 30, 22);
+        p.Eyes(54, 74, 86, 6, angry, true);
     }
 
     private static void Eagle(ArtPen p, bool angry)
@@ -375,20 +375,20 @@ public static class UnitArt
         var feather = Body(UnitType.Emy_Boss5, 0.25f);
         p.Poly(feather, 4, 50, 40, 44, 56, 70, 30, 96, 10, 80);
         p.Poly(feather, 124, 50, 88, 44, 72, 70, 98, 96, 118, 80);
-        p.Ellipse(Bone, 64, 60, 28, 30);
+        p.Ellipse(p.Shade(Bone, 30, 90), 64, 60, 28, 30);
         p.Ellipse(feather, 64, 100, 22, 22);
         p.Poly(Gold, 54, 70, 74, 70, 66, 90, 60, 82);
-        p.Eyes(52, 76, 56, 7, angry);
+        p.Eyes(52, 76, 56, 7, angry, true);
     }
 
     private static void Snake(ArtPen p, bool angry)
     {
         var scale = Body(UnitType.Emy_Boss3, 0.25f);
-        p.Ellipse(scale, 64, 100, 48, 18);
+        p.Ellipse(p.Shade(scale, 82, 118), 64, 100, 48, 18);
         p.Ellipse(scale, 64, 82, 36, 14);
         p.Line(scale, 64, 78, 60, 46, 18);
-        p.Ellipse(scale, 62, 38, 26, 20);
-        p.Eyes(52, 72, 34, 6, angry);
+        p.Ellipse(p.Shade(scale, 18, 58), 62, 38, 26, 20);
+        p.Eyes(52, 72, 34, 6, angry, true);
         p.Mark(Crimson, 62, 56, 62, 68, 3);
         p.Mark(Crimson, 62, 68, 56, 74, 3).Mark(Crimson, 62, 68, 68, 74, 3);
         p.outline = 0;
@@ -400,9 +400,9 @@ public static class UnitArt
     {
         var shell = Body(UnitType.Emy_Boss7, 0.2f);
         p.Ellipse(Color.Hex("#B8C27A"), 64, 38, 18, 16);
-        p.Eyes(58, 70, 36, 4, angry);
+        p.Eyes(58, 70, 36, 4, angry, true);
         p.Ellipse(Color.Hex("#B8C27A"), 26, 96, 12, 10).Ellipse(Color.Hex("#B8C27A"), 102, 96, 12, 10);
-        p.Ellipse(shell, 64, 80, 46, 36);
+        p.Ellipse(p.Shade(shell, 44, 116), 64, 80, 46, 36);
         p.outline = 4;
         p.Poly(Color.Lerp(shell, Color.white, 0.25f), 64, 58, 80, 68, 80, 88, 64, 98, 48, 88, 48, 68);
         p.Mark(ArtPen.Ink, 48, 68, 26, 62, 4).Mark(ArtPen.Ink, 80, 68, 102, 62, 4);
@@ -415,10 +415,10 @@ public static class UnitArt
         var fur = Body(UnitType.Emy_Boss4, 0.2f);
         p.Circle(fur, 30, 34, 16).Circle(fur, 98, 34, 16);
         p.Circle(Color.Hex("#E0B090"), 30, 34, 7).Circle(Color.Hex("#E0B090"), 98, 34, 7);
-        p.Circle(fur, 64, 70, 44);
+        p.Circle(p.Shade(fur, 26, 114), 64, 70, 44);
         p.Ellipse(Color.Hex("#E0B090"), 64, 86, 20, 15);
         p.Ellipse(Ink, 64, 80, 8, 5);
-        p.Eyes(46, 82, 60, 7, angry);
+        p.Eyes(46, 82, 60, 7, angry, true);
     }
 
     private static void Wolf(ArtPen p, bool angry)
@@ -426,10 +426,10 @@ public static class UnitArt
         var fur = Body(UnitType.Emy_Boss2, 0.35f);
         p.Poly(fur, 24, 50, 30, 10, 50, 36);
         p.Poly(fur, 104, 50, 98, 10, 78, 36);
-        p.Poly(fur, 22, 52, 40, 32, 88, 32, 106, 52, 96, 84, 72, 116, 56, 116, 32, 84);
+        p.Poly(p.Shade(fur, 32, 116), 22, 52, 40, 32, 88, 32, 106, 52, 96, 84, 72, 116, 56, 116, 32, 84);
         p.Poly(Bone, 46, 80, 82, 80, 70, 112, 58, 112);
         p.Ellipse(Ink, 64, 100, 8, 5);
-        p.Eyes(46, 82, 62, 7, angry);
+        p.Eyes(46, 82, 62, 7, angry, true);
         if (angry) p.Poly(Color.white, 54, 110, 58, 120, 62, 110).Poly(Color.white, 66, 110, 70, 120, 74, 110);
     }
 
