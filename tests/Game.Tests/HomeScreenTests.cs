@@ -197,8 +197,12 @@ public sealed class HomeScreenTests
     public void The_achievement_dot_shows_a_claimable_achievement_and_its_button_clears_it()
     {
         using var f = Home(maxLevel: 1);
-        Assert.False(UiFixture.Shown("ControlPanel/CollectBtn/Border"));
         var system = CollectSystem.Instance;
+        // The first start's daily login goal is claimable at once; set the goals aside so only the one added below counts.
+        system.ActiveCollects.Clear();
+        UISystem.SetState(new ControlMode());
+        f.SettleViews();
+        Assert.False(UiFixture.Shown("ControlPanel/CollectBtn/Border"));
         var kills = CollectString.击杀弓兵;
         system.ActiveCollects.Add(new Collect { id = ((int)kills).ToString(), requireCount = 3 });
         system.SetCollectCount(kills, 3);
