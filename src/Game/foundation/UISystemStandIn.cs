@@ -2,9 +2,8 @@ namespace Vorrelin.Game;
 
 /// <summary>
 /// The calls the game makes into panels that are not built yet (the upgrade and result screens, the
-/// skill drawer, the tutorial overlay, the battle HUD's tags, the reward fly-ins and the interface
-/// sounds). Each is what the registry does for a panel it does not hold: nothing. The issue that builds
-/// a panel replaces its calls here with calls on the panel, through <see cref="UISystem"/>; screen
+/// skill drawer, the tutorial overlay, the battle HUD's tags and the interface sounds). Each is what
+/// the registry does for a panel it does not hold: nothing. The issue that builds a panel replaces its calls here with calls on the panel, through <see cref="UISystem"/>; screen
 /// modes, the registry, the status widgets and the play clock are in <see cref="UISystem"/> already.
 /// </summary>
 public static class UISystemStandIn
@@ -19,9 +18,6 @@ public static class UISystemStandIn
 
     /// <summary>Tells the result screen how many bosses the last boss-rush run beat.</summary>
     public static void SetSummaryCurrentRecord(int count) { }
-
-    /// <summary>A burst of gold icons at a world point flying to the gold counter.</summary>
-    public static void CoinAnim(System.Numerics.Vector3 worldPos, int count) { }
 
     /// <summary>Rebuilds the skill drawer from the owned strategies and re-checks which can be cast.</summary>
     public static void SkillDrawerRefresh() { }

@@ -92,7 +92,7 @@ public sealed class DataFlowAdapter : Singleton<DataFlowAdapter>
 
     /// <summary>Gold icons burst at a world position and fly to the gold counter.</summary>
     public void CoinAnim(Vector3 position, int count) =>
-        UISystemStandIn.CoinAnim(new Vector3(position.X, position.Y, 0), count);
+        UIAnimSystem.CoinsFromWorld(new Vector3(position.X, position.Y, 0), count);
 
     // ---- strategies ----
 

@@ -23,5 +23,6 @@ public static class ScenePanels
 
         // ---- overlays ----
         ADWaitPanelLayout.Build,
+        UIAnimSystemLayout.Build,
     };
 }

@@ -202,6 +202,14 @@ public sealed class UISystem : Singleton<UISystem>
     /// <summary>The battle's play clock, zero in a scene without a registry.</summary>
     public static TimeSpan GamingTime => IsInitialized ? Instance.gamingTime : TimeSpan.Zero;
 
+    // ---- reward fly-ins ----
+
+    /// <summary>Gold icons fly from a canvas point to the status bar's gold counter.</summary>
+    public static void CoinAnim(System.Numerics.Vector2 canvasPoint, int count = UIAnimSystem.DefaultCount) => UIAnimSystem.Coins(canvasPoint, count);
+
+    /// <summary>Energy icons fly from a canvas point to the status bar's energy counter.</summary>
+    public static void EnergyAnim(System.Numerics.Vector2 canvasPoint, int count = UIAnimSystem.DefaultCount) => UIAnimSystem.Energy(canvasPoint, count);
+
     // ---- per frame ----
 
     /// <summary>The play clock: at most one second per tick, and only in the battle with nothing covering it.</summary>

@@ -40,6 +40,12 @@ public sealed class CountingLabel
             return;
         }
         int from = Shown;
+        // With the fly-in system the count waits for a reward's icons and runs while they land.
+        if (UIAnimSystem.IsInitialized)
+        {
+            running = UIAnimSystem.Instance.Count(from, value, Set).SetTarget(label.transform);
+            return;
+        }
         running = Tweens.Value(0, 1, CountSeconds, t => Set(from + (int)MathF.Round((value - from) * t)))
             .SetTarget(label.transform).SetUpdate(true).OnComplete(() => Set(value));
     }
