@@ -136,6 +136,8 @@ public sealed class DesktopHost : IDisposable
                 Console.WriteLine(renderer.stats.Describe());
                 Console.WriteLine(renderer.DescribeTextures());
                 Console.WriteLine(stats.Describe() + (swipes != null ? $" swipes={swipes.Swipes}" : ""));
+                // The screen the run ended on ("" in a scene without screens), for the smoke test to judge.
+                Console.WriteLine($"smoke screen={Vorrelin.Game.UISystem.currentStateName}");
                 Console.WriteLine($"smoke {(errors == 0 ? "ok" : "failed")} frames={frames} exceptions={errors}");
                 return errors == 0 ? 0 : SmokeRun.ExitExceptions;
             }
