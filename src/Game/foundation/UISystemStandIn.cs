@@ -2,8 +2,9 @@ namespace Vorrelin.Game;
 
 /// <summary>
 /// The calls the game makes into panels that are not built yet (the upgrade and result screens, the
-/// skill drawer, the tutorial overlay, the battle HUD's tags and the interface sounds). Each is what
-/// the registry does for a panel it does not hold: nothing. The issue that builds a panel replaces its calls here with calls on the panel, through <see cref="UISystem"/>; screen
+/// tutorial overlay and the interface sounds). Each is what the registry does for a panel it does not
+/// hold: nothing. The issue that builds a panel replaces its calls here with calls on the panel, through
+/// <see cref="UISystem"/>; screen
 /// modes, the registry, the status widgets and the play clock are in <see cref="UISystem"/> already.
 /// </summary>
 public static class UISystemStandIn
@@ -18,9 +19,6 @@ public static class UISystemStandIn
 
     /// <summary>Tells the result screen how many bosses the last boss-rush run beat.</summary>
     public static void SetSummaryCurrentRecord(int count) { }
-
-    /// <summary>Rebuilds the skill drawer from the owned strategies and re-checks which can be cast.</summary>
-    public static void SkillDrawerRefresh() { }
 
     /// <summary>The tutorial overlay's current step; -1 while no tutorial overlay is up.</summary>
     public static int BeginnerCurrentStep
@@ -39,7 +37,4 @@ public static class UISystemStandIn
 
     /// <summary>Plays a sound of the interface (0 the reward chime) once on its effects channel, at full volume.</summary>
     public static void PlayUIEffect(int index) { }
-
-    /// <summary>Asks the battle HUD for a gained strategy's timer tag (the HUD decides whether it shows one).</summary>
-    public static void CreateBuffTip(GameBuff buff) { }
 }

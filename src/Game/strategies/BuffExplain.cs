@@ -59,7 +59,7 @@ public class BuffExplain
         {
             bool doubled = GameBuffCenter.IsInitialized && GameBuffCenter.Instance.CheckActiveBuff("32", out _);
             gameBuff.buffCount += doubled ? 2 : 1;
-            if (gameBuff.buffActionTime == BuffActionTime.主动) UISystemStandIn.SkillDrawerRefresh();
+            if (gameBuff.buffActionTime == BuffActionTime.主动) SkillDrawerPanel.RefreshSkillDrawer();
         }
         if (GameBuffCenter.IsInitialized) GameBuffCenter.Instance.CheckCountAndClash(gameBuff.id);
     }
@@ -113,7 +113,7 @@ public class BuffExplain
     protected static void CardSpent()
     {
         if (GameBuffCenter.IsInitialized) GameBuffCenter.Instance.ClearEmptyBuff();
-        UISystemStandIn.SkillDrawerRefresh();
+        SkillDrawerPanel.RefreshSkillDrawer();
         UISystemStandIn.PlayUIEffect(0);
     }
 

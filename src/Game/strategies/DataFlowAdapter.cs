@@ -198,7 +198,7 @@ public sealed class DataFlowAdapter : Singleton<DataFlowAdapter>
     public void Debug_AddBuff(string id)
     {
         Pool?.AddBuff(id);
-        UISystemStandIn.SkillDrawerRefresh();
+        SkillDrawerPanel.RefreshSkillDrawer();
     }
 
     /// <summary>Drops the first owned entry of the id.</summary>

@@ -18,6 +18,8 @@ public static class ScenePanels
         MenuPanelLayout.Build,
 
         // ---- battle ----
+        GamePanelLayout.Build,
+        SkillDrawerPanelLayout.Build,
 
         // ---- popups ----
 
