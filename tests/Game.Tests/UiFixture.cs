@@ -80,7 +80,7 @@ public sealed class UiFixture : IDisposable
 
     // ---- time ----
 
-    public void Step(int frames = 1) => host.Step(frames);
+    public void Step(int frames = 1, bool render = false) => host.Step(frames, render);
     public void StepSeconds(float seconds) => host.StepSeconds(seconds);
 
     public void StepUntil(Func<bool> condition, float maxSeconds = 5f, string? what = null)
