@@ -140,7 +140,7 @@ public sealed class DataManager : Singleton<DataManager>
         }
         GameData.money = ClampSum(GameData.money, value, MaxMoney);
         UISystem.Current(nameof(DataManager))?.RefreshGameData();
-        if (UISystem.currentStateName == "UpdateMode") UISystemStandIn.UpdatePanelBtnCheck();
+        if (UISystem.currentStateName == nameof(UpdateMode)) UpdatePanel.BtnCheck();
         DataSave.Save();
         return true;
     }
@@ -225,7 +225,7 @@ public sealed class DataManager : Singleton<DataManager>
             case 2: d.baseChose = ClampSum(d.baseChose, 1, MaxBasePicks); break;
             case 3: d.baseRemove = ClampSum(d.baseRemove, 1, MaxBasePicks); break;
         }
-        UISystemStandIn.UpdatePanelRefreshValue();
+        UISystem.GetPanel<UpdatePanel>()?.RefreshValue();
     }
 
     /// <summary>Raises an ad-won value by 1: 0 extra choices (≤7), 1 extra removals (≤5). No refresh, no save.</summary>

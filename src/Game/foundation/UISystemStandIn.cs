@@ -11,12 +11,6 @@ public static class UISystemStandIn
 {
     static UISystemStandIn() => Vorrelin.Engine.Runtime.RegisterStaticReset(() => step = -1);
 
-    /// <summary>Re-checks the upgrade buttons against the gold.</summary>
-    public static void UpdatePanelBtnCheck() { }
-
-    /// <summary>Asks the registered upgrade panel to redraw its base values.</summary>
-    public static void UpdatePanelRefreshValue() { }
-
     /// <summary>Tells the result screen how many bosses the last boss-rush run beat.</summary>
     public static void SetSummaryCurrentRecord(int count) { }
 

@@ -13,6 +13,7 @@ public static class ScenePanels
     {
         // ---- screens ----
         ControlPanelLayout.Build,
+        UpdatePanelLayout.Build,
         CollectPanelLayout.Build,
         StatusPanelLayout.Build,
         MenuPanelLayout.Build,

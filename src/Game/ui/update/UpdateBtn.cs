@@ -1,0 +1,210 @@
+using Vorrelin.Engine;
+
+namespace Vorrelin.Game;
+
+/// <summary>
+/// One strategy card of the upgrade screen. An unlocked card below the top level upgrades its strategy for
+/// gold; a card of the next level's strategies shows how it unlocks and can be unlocked early by an ad.
+/// </summary>
+public sealed class UpdateBtn : Component
+{
+    public GameBuff? buff;
+    public Button? btn;
+    public Image? bg;
+    public bool isLock;
+    public Text? buffName, buffDes, buffLockText, price, adText;
+    public GameObject? priceBtn, tip, freeTip;
+    public Image? animFill;
+    public CanvasGroup? animCanvas;
+    /// <summary>Seconds of the upgrade's fill.</summary>
+    public float fillTime = 0.4f;
+    public float waitTime = 1f;
+
+    public const string MaxText = "已满级", AdReadyText = "提前解锁";
+
+    protected override void Awake() => btn?.onClick.AddListener(UpdateClick);
+
+    protected override void OnDestroy() => UpdatePanel.btns.Remove(this);
+
+    private static GameTheme? Theme => GameTheme.IsInitialized ? GameTheme.Instance : null;
+
+    private bool AtMax => buff != null && buff.currentLevel >= buff.maxLevel;
+
+    public void Init(GameBuff gameBuff, bool lockBtn)
+    {
+        buff = gameBuff;
+        isLock = lockBtn;
+        WriteTexts();
+        freeTip?.SetActive(lockBtn);
+        priceBtn?.SetActive(!lockBtn);
+        if (buffLockText != null) buffLockText.fontSize = lockBtn ? 45 : 60;
+        if (lockBtn)
+        {
+            if (buffLockText != null)
+            {
+                buffLockText.text = gameBuff.unLockLevel <= 1 ? "通关新手关卡后解锁" : $"通关1-{gameBuff.unLockLevel - 1}后解锁";
+                buffLockText.gameObject.SetActive(true);
+            }
+            tip?.SetActive(gameBuff.buffActionTime == BuffActionTime.主动);
+            if (buffName != null) buffName.text = "【" + gameBuff.buffName + "】";
+            if (buffDes != null) buffDes.text = BuffAnalyse.GetBuffDetailDes(gameBuff, true);
+            if (adText != null) adText.text = AdReadyText;
+            ApplyLooks(locked: true);
+        }
+        else
+        {
+            if (buffLockText != null) buffLockText.text = MaxText;
+            ApplyLooks(locked: false);
+            UpdateCheck();
+            if (!UpdatePanel.btns.Contains(this)) UpdatePanel.btns.Add(this);
+        }
+    }
+
+    /// <summary>Name with its level (or "Max"), the description and the price of the next level.</summary>
+    private void WriteTexts()
+    {
+        if (buff == null) return;
+        if (buffName != null) buffName.text = "【" + buff.buffName + "-LV." + (AtMax ? "Max" : buff.currentLevel.ToString()) + "】";
+        if (buffDes != null) buffDes.text = BuffAnalyse.GetBuffDetailDes(buff, false);
+        if (price != null) price.text = "x" + BuffAnalyse.GetBuffPrice(buff);
+    }
+
+    private void ApplyLooks(bool locked)
+    {
+        var theme = Theme;
+        if (theme == null) { SceneFault.Missing("theme", nameof(UpdateBtn)); return; }
+        SetSprite(bg, theme.uiContent, locked ? 3 : 0);
+        SetSprite(FillGround, theme.uiContent, locked ? 3 : 1);
+        var text = theme.gameColor[locked ? 4 : 5];
+        foreach (var t in new[] { buffName, buffDes, buffLockText })
+            if (t != null) t.color = text;
+        if (tip != null)
+        {
+            if (tip.GetComponent<Image>() is { } img) img.color = theme.gameColor[locked ? 4 : 5];
+            // The theme has no eighth colour; the locked marker's text takes the light text, which reads on its ink.
+            if (tip.transform.childCount > 0 && tip.transform.GetChild(0).gameObject.GetComponent<Text>() is { } tt)
+                tt.color = locked ? (theme.gameColor.Count > 7 ? theme.gameColor[7] : theme.gameColor[5]) : theme.gameColor[4];
+        }
+    }
+
+    private Image? FillGround =>
+        animFill != null && animFill.transform.childCount > 0 ? animFill.transform.GetChild(0).gameObject.GetComponent<Image>() : null;
+
+    private static void SetSprite(Image? img, List<Sprite> list, int index)
+    {
+        if (img != null && index < list.Count) img.sprite = list[index];
+    }
+
+    public void UpdateCheck()
+    {
+        if (buff == null) return;
+        priceBtn?.SetActive(!AtMax);
+        buffLockText?.gameObject.SetActive(AtMax);
+        tip?.SetActive(buff.buffActionTime == BuffActionTime.主动);
+        if (!AtMax) PayCheck();
+    }
+
+    /// <summary>The card's background tells whether the player can pay the next level now.</summary>
+    public void PayCheck()
+    {
+        var theme = Theme;
+        if (buff == null || theme == null || isLock) return;
+        if (AtMax)
+        {
+            SetSprite(bg, theme.uiContent, 0);
+            SetSprite(FillGround, theme.uiContent, 0);
+            if (animFill != null) animFill.fillAmount = 1;
+            return;
+        }
+        int gold = DataManager.IsInitialized ? DataManager.Instance.GetMoney() : 0;
+        if (gold >= BuffAnalyse.GetBuffPrice(buff)) SetSprite(bg, theme.uiContent, 1);
+        else
+        {
+            SetSprite(bg, theme.uiContent, 0);
+            if (animFill != null) animFill.fillAmount = 0;
+        }
+    }
+
+    public void UpdateClick()
+    {
+        AudioCenter.PlayUIClick();
+        if (buff == null) return;
+        if (isLock) { LockBuffFree(); return; }
+        if (AtMax) return;
+        if (!DataManager.IsInitialized) { SceneFault.Missing("player-data manager", nameof(UpdateBtn)); return; }
+        if (!DataManager.Instance.ModifyMoney(-(buff.buyPrice + buff.currentLevel * buff.updatePrice), true)) return;
+        AudioCenter.PlayAudio(0, AudioCenter.AudioType.UISfx, false, 1f, 0f);
+        AudioCenter.PlayAudio(2, AudioCenter.AudioType.UISfx, false, 1f, 0f);
+        buff.currentLevel += 1;
+        ExtraBuff();
+        UpdateCheck();
+        WriteTexts();
+        if (CollectSystem.IsInitialized) CollectSystem.Instance.ModifyCollectCount(CollectString.策略升级, 1);
+        DataSave.Save();
+        PlayAnim();
+    }
+
+    /// <summary>The permanent strategies raise a base value with each level (at its limit the level still rises).</summary>
+    public void ExtraBuff()
+    {
+        if (buff == null || !DataManager.IsInitialized) return;
+        int index = buff.id switch
+        {
+            "101" => 1,
+            "102" => 0,
+            "103" or "104" => 2,
+            "105" => 3,
+            _ => -1,
+        };
+        if (index >= 0) DataManager.Instance.PlusBaseValue(index);
+    }
+
+    /// <summary>A rewarded ad unlocks the strategy one level early; the card becomes an unlocked card at level 1.</summary>
+    public void LockBuffFree()
+    {
+        if (UpdatePanel.AdCooldownRunning) return;
+        var target = buff;
+        UpdatePanel.RequestUnlockAd(() =>
+        {
+            if (target == null) return;
+            target.unLockLevel -= 1;
+            if (GameBuffCenter.IsInitialized) GameBuffCenter.Instance.UnLockLevelBuff();
+            if (IsAlive) Init(target, false);
+        });
+    }
+
+    /// <summary>The upgrade's fill; a strategy brought to its top level counts once when it completes.</summary>
+    public void PlayAnim()
+    {
+        var theme = Theme;
+        if (theme != null) SetSprite(bg, theme.uiContent, 0);
+        if (animFill == null) return;
+        var fill = animFill;
+        fill.fillAmount = 0;
+        if (animCanvas != null) animCanvas.alpha = 1;
+        Tweens.Kill(fill);
+        fill.DOFillAmount(1, fillTime).OnComplete(() =>
+        {
+            fill.fillAmount = 1;
+            if (!AtMax) PayCheck();
+            else
+            {
+                if (Theme is { } th) SetSprite(FillGround, th.uiContent, 0);
+                if (CollectSystem.IsInitialized) CollectSystem.Instance.ModifyCollectCount(CollectString.策略满级, 1);
+            }
+        });
+    }
+
+    protected override void Update()
+    {
+        // Only the locked cards show the ad cooldown, on their ad text alone.
+        if (!isLock || adText == null) return;
+        if (UpdatePanel.AdCooldownRunning) adText.text = UpdatePanel.AdCountdownText;
+    }
+
+    /// <summary>The ad cooldown is over.</summary>
+    public void CountFinish()
+    {
+        if (adText != null) adText.text = AdReadyText;
+    }
+}

@@ -1,0 +1,143 @@
+using System.Numerics;
+using Vorrelin.Engine;
+
+namespace Vorrelin.Game;
+
+/// <summary>
+/// The strategy upgrade screen, under the status bar: the header row ("BackBtn", the title, and "SkinBtn"
+/// with the worn skin "SkinBtn/SkinImg"), the four base values "Values/Value0".."Value3", the tabs
+/// "Tabs/Tog0".."Tog3" (one toggle group), and the card list "Scroll" (its "Viewport/Content" is the
+/// cards' parent; the swipe area that pages the tabs sits on it). Cards are made by <see cref="Card"/>.
+/// </summary>
+public static class UpdatePanelLayout
+{
+    public static readonly Vector2 CardSize = new(984, 260);
+    public const float HeaderTop = UiType.StatusBarHeight + 16;
+    public static readonly string[] TabNames = { "全部", "永久", "主动", "被动" };
+
+    public static void Build(Transform ui)
+    {
+        var root = UiKit.PanelRoot(ui, nameof(UpdatePanel));
+        var t = root.transform;
+        UiKit.Box(t, "Backdrop", UiPalette.Backdrop, 0);
+
+        var back = UiKit.SecondaryButton(t, "BackBtn", "返回", new Vector2(0f, 1f), new Vector2(UiType.SideMargin, -HeaderTop), new Vector2(200, 110));
+        back.GetComponent<Image>()!.rectTransform.pivot = new Vector2(0f, 1f);
+        var title = UiKit.Label(t, "Title", "策略升级", UiType.Header, UiPalette.LightText, new Vector2(0.5f, 1f), new Vector2(400, 110), new Vector2(0, -HeaderTop));
+        title.rectTransform.pivot = new Vector2(0.5f, 1f);
+        title.wrap = false;
+        var skin = UiKit.SecondaryButton(t, "SkinBtn", "", new Vector2(1f, 1f), new Vector2(-UiType.SideMargin, -HeaderTop), new Vector2(220, 110));
+        skin.GetComponent<Image>()!.rectTransform.pivot = new Vector2(1f, 1f);
+        var skinPic = UiKit.Picture(skin.transform, "SkinImg", null, new Vector2(0f, 0.5f), new Vector2(90, 90), new Vector2(60, 0));
+        skinPic.transform.SetSiblingIndex(0);
+        var skinLabel = skin.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
+        skinLabel.text = "皮肤";
+        skinLabel.fontSize = UiType.Body;
+        skinLabel.rectTransform.anchoredPosition = new Vector2(46, 0);
+
+        var values = UiKit.Card(t, "Values", new Vector2(0.5f, 1f), new Vector2(984, 110), new Vector2(0, -(HeaderTop + 130)));
+        values.rectTransform.pivot = new Vector2(0.5f, 1f);
+        for (int i = 0; i < 4; i++)
+        {
+            var v = UiKit.Label(values.transform, $"Value{i}", "", UiType.Body, UiPalette.LightText,
+                new Vector2(0f, 0.5f), new Vector2(240, 90), new Vector2(12 + 240 * i + 120, 0));
+            v.wrap = false;
+        }
+
+        var tabs = UiKit.Node(t, "Tabs", new Vector2(0.5f, 1f), new Vector2(984, 100), new Vector2(0, -(HeaderTop + 260)));
+        tabs.pivot = new Vector2(0.5f, 1f);
+        var group = tabs.gameObject.AddComponent<ToggleGroup>();
+        for (int i = 0; i < 4; i++) Tab(tabs, i, group);
+
+        float listTop = HeaderTop + 380;
+        var list = UiList.Build(t, "Scroll", new Vector2(0.5f, 1f), new Vector2(984, 1920 - listTop - 40), new Vector2(0, -listTop), spacing: 20);
+        list.scroll.GetComponent<RectTransform>()!.pivot = new Vector2(0.5f, 1f);
+        list.content.gameObject.GetComponent<VerticalLayoutGroup>()!.padding = new Padding(0, 0, 0, 40);
+        list.scroll.gameObject.AddComponent<DragBuffArea>();
+
+        UiKit.Finish<UpdatePanel>(root);
+    }
+
+    /// <summary>One tab: a panel-coloured ground, its paper "Check" while on, and the caption "Label".</summary>
+    private static void Tab(Transform parent, int index, ToggleGroup group)
+    {
+        const float w = 234;
+        var ground = UiKit.Card(parent, $"Tog{index}", new Vector2(0f, 0.5f), new Vector2(w, 96), new Vector2(w / 2 + index * (w + 16), 0));
+        var check = UiKit.Box(ground.transform, "Check", UiPalette.Paper, UiType.ButtonRadius);
+        check.raycastTarget = false;
+        var label = UiKit.Label(ground.transform, "Label", TabNames[index], UiType.Body, UiPalette.LightText);
+        label.wrap = false;
+        var toggle = ground.gameObject.AddComponent<Toggle>();
+        toggle.graphic = check;
+        toggle.group = group;
+        // The caption reads in ink on the paper of the tab that is on.
+        toggle.onValueChanged.AddListener(on => label.color = on ? UiPalette.Ink : UiPalette.LightText);
+    }
+
+    /// <summary>
+    /// One strategy card: child 0 "Bg" the background, "Fill" the upgrade fill (its child 0 "Track"),
+    /// "Name", "Des", the active marker "Tip" (child 0 its text), the ad badge "FreeTip" with "AdText",
+    /// the lock or top-level text "LockText", and the price area "PriceBtn" with "Price".
+    /// </summary>
+    public static UpdateBtn Card(Transform content)
+    {
+        var card = UiKit.Node(content, "UpdateBtn", new Vector2(0.5f, 1f), CardSize);
+        var bg = UiKit.Themed(card, "Bg", 0, UiPalette.Locked);
+        var btn = card.gameObject.AddComponent<Button>();
+        UiKit.Press(btn);
+        btn.targetGraphic = bg;
+
+        var fill = UiKit.Box(card, "Fill", UiPalette.Gold, 6, new Vector2(0.5f, 0f), new Vector2(CardSize.X - 48, 12), new Vector2(0, 14));
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0;
+        fill.raycastTarget = false;
+        var track = UiKit.Themed(fill.transform, "Track", 1, UiPalette.Go);
+        track.color = new Color(1, 1, 1, 0.25f);
+        track.raycastTarget = false;
+        var fader = fill.gameObject.AddComponent<CanvasGroup>();
+
+        var name = UiKit.Label(card, "Name", "", UiType.Body, UiPalette.LightText, new Vector2(0f, 1f), new Vector2(560, 60), new Vector2(32, -22), TextAlign.MiddleLeft);
+        name.rectTransform.pivot = new Vector2(0f, 1f);
+        name.wrap = false;
+        var des = UiKit.Label(card, "Des", "", UiType.Small, UiPalette.LightText, new Vector2(0f, 1f), new Vector2(620, 150), new Vector2(32, -90), TextAlign.UpperLeft);
+        des.rectTransform.pivot = new Vector2(0f, 1f);
+
+        var tip = UiKit.Box(card, "Tip", UiPalette.Paper, 24, new Vector2(1f, 1f), new Vector2(110, 50), new Vector2(-260, -22));
+        tip.rectTransform.pivot = new Vector2(1f, 1f);
+        tip.raycastTarget = false;
+        UiKit.Label(tip.transform, "Text", "主动", UiType.Badge, UiPalette.Ink).wrap = false;
+
+        var free = UiKit.Box(card, "FreeTip", UiPalette.Energy, 24, new Vector2(1f, 1f), new Vector2(220, 60), new Vector2(-24, -22));
+        free.rectTransform.pivot = new Vector2(1f, 1f);
+        free.raycastTarget = false;
+        var adText = UiKit.Label(free.transform, "AdText", "提前解锁", UiType.Small, UiPalette.LightText);
+        adText.wrap = false;
+
+        var lockText = UiKit.Label(card, "LockText", "已满级", 60, UiPalette.LightText, new Vector2(1f, 0f), new Vector2(300, 130), new Vector2(-24, 36));
+        lockText.rectTransform.pivot = new Vector2(1f, 0f);
+
+        var priceBtn = UiKit.Box(card, "PriceBtn", new Color(0, 0, 0, 0.22f), UiType.ButtonRadius, new Vector2(1f, 0f), new Vector2(280, 100), new Vector2(-24, 40));
+        priceBtn.rectTransform.pivot = new Vector2(1f, 0f);
+        priceBtn.raycastTarget = false;
+        var coin = GameTheme.IsInitialized && GameTheme.Instance.uiIcon.Count > 0 ? GameTheme.Instance.uiIcon[0] : null;
+        UiKit.Picture(priceBtn.transform, "Coin", coin, new Vector2(0f, 0.5f), new Vector2(60, 60), new Vector2(56, 0));
+        var price = UiKit.Label(priceBtn.transform, "Price", "x0", UiType.Body, UiPalette.Gold, new Vector2(0f, 0.5f), new Vector2(180, 90), new Vector2(186, 0), TextAlign.MiddleLeft);
+        price.wrap = false;
+
+        var b = card.gameObject.AddComponent<UpdateBtn>();
+        b.btn = btn;
+        b.bg = bg;
+        b.buffName = name;
+        b.buffDes = des;
+        b.buffLockText = lockText;
+        b.price = price;
+        b.adText = adText;
+        b.priceBtn = priceBtn.gameObject;
+        b.tip = tip.gameObject;
+        b.freeTip = free.gameObject;
+        b.animFill = fill;
+        b.animCanvas = fader;
+        return b;
+    }
+}
