@@ -19,16 +19,17 @@ cd "$(dirname "$0")/.."
 
 RUNS=${RUNS:-5}
 SECONDS_PER_RUN=${SECONDS_PER_RUN:-8}
-SCENARIOS=${SCENARIOS:-"battle-idle battle-swipes"}
+SCENARIOS=${SCENARIOS:-"title battle-idle battle-swipes"}
 ((RUNS >= 3)) || { echo "RUNS must be at least 3 (medians of fewer say little)" >&2; exit 2; }
 
 # The known scenarios: the smoke variables each one runs with (comma-separated).
 scenario_env() {
   case "$1" in
-    battle-idle) echo "" ;;                                   # the first scene: a battle, nobody touching it
-    battle-swipes) echo "VORRELIN_SMOKE_SWIPES=0.5" ;;         # the same battle with a swipe every half second
+    title) echo "" ;;                                         # the first screen of a fresh save: the title menu
+    battle-idle) echo "VORRELIN_SMOKE_LEVEL=1" ;;              # level 1's battle, nobody touching it
+    battle-swipes) echo "VORRELIN_SMOKE_LEVEL=1,VORRELIN_SMOKE_SWIPES=0.5" ;;  # the same battle, a swipe every half second
     *:*) echo "${1#*:}" ;;
-    *) echo "unknown scenario '$1' (known: battle-idle battle-swipes, or NAME:VAR=value,...)" >&2; return 1 ;;
+    *) echo "unknown scenario '$1' (known: title battle-idle battle-swipes, or NAME:VAR=value,...)" >&2; return 1 ;;
   esac
 }
 scenario_name() { echo "${1%%:*}"; }

@@ -24,6 +24,7 @@ public sealed class DesktopHost : IDisposable
     private readonly SmokeRun? smoke;
     private readonly SmokeSwipes? swipes;
     private readonly FrameStats stats = new();
+    private readonly StartupTimes startup = new();
     private RaylibRenderer renderer = null!;
     private RaylibInput input = null!;
     private IAudioDevice audio = new SilentAudioDevice();
@@ -47,8 +48,12 @@ public sealed class DesktopHost : IDisposable
 
     private void Open()
     {
+        // The art and sounds need no window: they are made on a worker while the window opens and the
+        // fonts load, and the scene waits for them only when it is built.
+        var warmUp = Task.Run(Vorrelin.Game.GameBoot.WarmUp);
         var fonts = Path.Combine(AppContext.BaseDirectory, "assets", "fonts");
         var atlas = new GlyphAtlas(new FontFace(Path.Combine(fonts, CjkFont)), new FontFace(Path.Combine(fonts, LatinFont)));
+        startup.Mark("fonts");
 
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         // No multisampling unless asked for: the painter's art and the glyphs carry their own smooth edges,
@@ -63,33 +68,33 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetWindowMinSize(180, 320);
         // Escape is the game's own key; only closing the window quits.
         Raylib.SetExitKey(KeyboardKey.Null);
+        startup.Mark("window");
 
         var seedWatch = Stopwatch.StartNew();
-        atlas.Seed(SeedCharacters());
+        atlas.Seed(TextSeed.Basic());
         Console.WriteLine($"[font] {atlas.Describe()} ({seedWatch.ElapsedMilliseconds} ms)");
+        startup.Mark("glyphs");
 
         renderer = new RaylibRenderer(viewport, atlas);
         input = new RaylibInput(viewport);
         audio = RaylibAudio.Open(Console.Out);
+        startup.Mark("audio");
 
         FitViewport();
         Input.Source = input;
         Graphics.Renderer = renderer;
         AudioDevice.Current = audio;
 
+        warmUp.GetAwaiter().GetResult();
+        startup.Mark("art and sounds");
         Vorrelin.Game.GameBoot.RegisterScenes();
         if (SceneManager.sceneCountInBuildSettings == 0) throw new InvalidOperationException("the game registered no scene");
+        // A smoke level goes into the first build of the scene only; later loads are the screens' own choice.
+        if (smoke?.level is int level) Vorrelin.Game.GameScene.LevelToStart = level;
         if (smoke?.scene is string scene) SceneManager.LoadScene(scene);
         else SceneManager.LoadScene(0);
-    }
-
-    private static IEnumerable<int> SeedCharacters()
-    {
-        var assemblies = new[] { typeof(Vorrelin.Game.GameBoot).Assembly.Location, typeof(Runtime).Assembly.Location };
-        return TextSeed.Basic()
-            .Concat(TextSeed.FromAssemblies(assemblies))
-            .Concat(TextSeed.FromTextFiles(Path.Combine(AppContext.BaseDirectory, "assets")))
-            .Distinct();
+        Vorrelin.Game.GameScene.LevelToStart = Vorrelin.Game.GameScene.DefaultLevelToStart;
+        startup.Mark("scene");
     }
 
     /// <summary>Runs frames until the window closes or the game quits; returns the process exit code.</summary>
@@ -117,6 +122,7 @@ public sealed class DesktopHost : IDisposable
             Runtime.Step(Raylib.GetFrameTime());
             audio.Update();
 
+            if (frames == 0) SeedFirstScreen();
             Raylib.BeginDrawing();
             renderer.BeginFrame(Graphics.clearColor);
             Graphics.Render(renderer);
@@ -126,6 +132,11 @@ public sealed class DesktopHost : IDisposable
             frames++;
             // The last smoke frame also wrote the screenshot: not a frame the player would wait for.
             if (!lastSmokeFrame) stats.FramePresented();
+            if (frames == 1)
+            {
+                startup.Mark("first frame");
+                Console.WriteLine(startup.Describe());
+            }
 
             if (lastSmokeFrame)
             {
@@ -145,6 +156,15 @@ public sealed class DesktopHost : IDisposable
         // Closing the window is the player quitting: the game hears it as it hears its own exit button.
         Application.Quit();
         return 0;
+    }
+
+    /// <summary>The glyphs of the first screen, rasterised together before it is drawn, so it shows whole at once.</summary>
+    private void SeedFirstScreen()
+    {
+        var collector = new TextCollector(renderer.Atlas);
+        Graphics.Render(collector);
+        renderer.Atlas.Seed(collector.Codepoints);
+        startup.Mark("first screen's glyphs");
     }
 
     private void FitViewport()

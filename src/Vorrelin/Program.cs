@@ -27,6 +27,7 @@ public static class Program
             Console.Error.WriteLine($"Vorrelin could not claim its data folder '{Prefs.Folder}' ({e.Message}); progress may not be saved.");
         }
 
+        StartupProfile.Start();
         DesktopHost host;
         try
         {

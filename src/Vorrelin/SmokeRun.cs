@@ -10,9 +10,11 @@ namespace Vorrelin.Desktop;
 /// (pixels, y down from the top-left) halfway through; VORRELIN_SMOKE_WINDOW="WxH" opens the window
 /// at another size, to see the letterbox; VORRELIN_SMOKE_SCENE names the scene to open instead of the first;
 /// VORRELIN_SMOKE_SWIPES=S swipes across the middle of the viewport every S seconds, cycling right, down,
-/// left and up, so a benchmark can play a battle without a hand on the mouse.
+/// left and up, so a benchmark can play a battle without a hand on the mouse; VORRELIN_SMOKE_LEVEL=N opens
+/// straight into the battle of level N instead of the screen the save calls for.
 /// </summary>
-public sealed record SmokeRun(double seconds, string shotPath, Vector2? click, (int w, int h)? window, string? scene, double? swipeEvery = null)
+public sealed record SmokeRun(double seconds, string shotPath, Vector2? click, (int w, int h)? window, string? scene,
+    double? swipeEvery = null, int? level = null)
 {
     public const int ExitExceptions = 3;
 
@@ -60,7 +62,15 @@ public sealed record SmokeRun(double seconds, string shotPath, Vector2? click, (
                 throw new ArgumentException($"VORRELIN_SMOKE_SWIPES must be seconds between swipes (0.1 to 3600), not '{swipesText}'");
             swipes = every;
         }
+        int? level = null;
+        var levelText = Environment.GetEnvironmentVariable("VORRELIN_SMOKE_LEVEL");
+        if (!string.IsNullOrWhiteSpace(levelText))
+        {
+            if (!int.TryParse(levelText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l) || l < 0 || l > 100)
+                throw new ArgumentException($"VORRELIN_SMOKE_LEVEL must be a level number (0 to 100), not '{levelText}'");
+            level = l;
+        }
         var scene = Environment.GetEnvironmentVariable("VORRELIN_SMOKE_SCENE");
-        return new SmokeRun(seconds, shot, click, window, string.IsNullOrWhiteSpace(scene) ? null : scene.Trim(), swipes);
+        return new SmokeRun(seconds, shot, click, window, string.IsNullOrWhiteSpace(scene) ? null : scene.Trim(), swipes, level);
     }
 }

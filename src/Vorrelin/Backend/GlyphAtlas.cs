@@ -6,8 +6,9 @@ namespace Vorrelin.Desktop;
 
 /// <summary>
 /// The game's text faces rasterised into texture atlases that hold only the characters the game has
-/// shown (or is known to show) so far: the CJK face for Chinese and its punctuation, the Latin face for
-/// letters and digits. The seed characters share one large page per face, built at start-up; a string
+/// shown so far: the CJK face for Chinese and its punctuation, the Latin face for letters and digits.
+/// Nothing waits for characters no screen shows yet: start-up seeds the basic set, the first screen's
+/// characters are seeded just before it is drawn (each seed shares one page per face), and a string
 /// that later brings a new character adds it to a small page of its face (at most <see cref="PageSize"/>
 /// characters), which is rebuilt before the string is drawn, so a rebuild stays cheap however much text
 /// the game has shown. At most one rebuild runs per frame: a second miss in the same frame leaves the new
@@ -77,10 +78,14 @@ public sealed class GlyphAtlas : IDisposable
 
     public RlTexture TextureOf(int page) => pages[page].texture;
 
-    /// <summary>Builds the first atlases from a seed of characters (needs the window's graphics context).</summary>
+    /// <summary>
+    /// Builds atlases for a batch of characters at once, a page of their own per face (needs the window's
+    /// graphics context): the basic set at start-up, then what the first screen shows, before it is drawn.
+    /// </summary>
     public void Seed(IEnumerable<int> codepoints)
     {
         seeding = true;
+        foreach (var f in faces) f.open = null;
         int taken = 0;
         Want(' ');
         foreach (var cp in codepoints)
@@ -204,12 +209,12 @@ public sealed class GlyphAtlas : IDisposable
         }
 
         RlTexture texture;
-        fixed (byte* p = pixels)
+        var chain = GlyphMipmaps.Chain(pixels, atlasW, atlasH, out int levels);
+        fixed (byte* p = chain)
         {
-            var image = new Image { Data = p, Width = atlasW, Height = atlasH, Mipmaps = 1, Format = PixelFormat.UncompressedGrayAlpha };
+            var image = new Image { Data = p, Width = atlasW, Height = atlasH, Mipmaps = levels, Format = PixelFormat.UncompressedGrayAlpha };
             texture = Raylib.LoadTextureFromImage(image);
         }
-        Raylib.GenTextureMipmaps(ref texture);
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
 
         // Quads already queued this frame still point at the old texture: draw them before it goes.
