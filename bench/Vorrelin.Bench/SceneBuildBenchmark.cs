@@ -24,6 +24,10 @@ public class SceneBuildBenchmark
         GameScene.Register();
         GameScene.LevelToStart = null;
         for (int i = 0; i < 5; i++) BuildAndFirstFrame(); // warm: sprites painted, glyphs and tables read
+        // Measure the real thing: the scene must be up with its registry and panels.
+        if (UISystem.GetPanel<ControlPanel>() == null || UISystem.GetPanel<StatusPanel>() == null || !GameAdapter.IsInitialized)
+            throw new InvalidOperationException("the game scene did not build its battle and panels");
+        Console.WriteLine($"// scene objects: {Runtime.Objects.Count}, panels: {UISystem.UIPanels.Count}");
     }
 
     [Benchmark]
