@@ -2,42 +2,189 @@ using Vorrelin.Engine;
 
 namespace Vorrelin.Game.Tests;
 
-/// <summary>The ad-reward flow of the panels, played in the real scene.</summary>
+/// <summary>The ad-reward flow of the panels, played in the real scene against the simulated service.</summary>
 [Collection("World")]
 public sealed class AdRewardFlowTests
 {
-    private static UIADManager Ads => UIADManager.Instance;
+    private static UIADManager Flow => AdClock.Flow;
+    private static SimRewardedAds Sim => AdClock.Sim;
 
-    [Fact]
-    public void A_request_with_no_ad_fails_after_thirty_counted_seconds_and_never_pays()
+    private static GameData Saved() => Json.FromJson<GameData>(Prefs.GetString(DataSave.saveKey, ""));
+
+    [Theory]
+    [InlineData(ADType.TiLi)]
+    [InlineData(ADType.JinBi)]
+    [InlineData(ADType.ShuangBei)]
+    [InlineData(ADType.JieSuo)]
+    [InlineData(ADType.PiFu)]
+    [InlineData(ADType.CeLue)]
+    [InlineData(ADType.ChengJiu)]
+    public void A_full_watch_pays_once_stamps_saves_and_counts_down_thirty_seconds(ADType type)
     {
-        using var f = new UiFixture(StartStore.TutorialPending);
-        int paid = 0;
-        Assert.True(Ads.LoadAd(ADType.JinBi, () => paid++));
+        using var f = AdClock.Scene(out var clock);
+        AdClock.UntilReady(f);
+        int paid = 0, finished = 0;
+        Flow.countFinish += () => finished++;
+        Assert.True(Flow.LoadAd(type, () => paid++));
         f.SettleViews();
         Assert.True(UiFixture.Shown("ADWaitPanel/Window/Sprites"));
-        Assert.True(UIADManager.LOADINGAD);
+        f.StepUntil(() => Sim.toastLog.Contains("verify:True"), 27f, "the verified reward");
+        Assert.Equal(0, paid);
+        f.Step();
+        Assert.Equal(0, paid);   // the check closes the overlay; the payment comes on the frame after
+        f.Step();
+        Assert.Equal(1, paid);
+        var paidAt = clock.Now;
+        Assert.True(Flow.isCount);
+        Assert.Equal(paidAt.DayOfYear, Saved().lastMoneyDay);
+        Assert.Equal(paidAt.Second, Saved().lastMoneyTime.second);
+        f.SettleViews();
+        Assert.False(UiFixture.Shown("ADWaitPanel"));
+
+        Sim.Close();
+        // The first tick after the payment reads 30, or 29 when the tick falls just past a whole second.
+        f.StepUntil(() => Flow.adText != "", 1.1f, "the first cooldown tick");
+        int first = int.Parse(Flow.adText.TrimEnd('s'));
+        Assert.InRange(first, 29, 30);
+        Assert.Equal(Flow.adText, Flow.adNumText);
+        // The tick restarts from zero each second, so at 60 frames a second it comes every 61 frames.
+        f.StepSeconds(10.2f);
+        Assert.Equal($"{first - 10}s", Flow.adText);
+        f.StepUntil(() => !Flow.isCount, 22f, "the cooldown's end");
+        Assert.Equal("0s", Flow.adText);
+        Assert.Equal(1, finished);
+        f.StepSeconds(2f);
+        Assert.Equal(1, finished);
+        Assert.Equal(1, paid);
+        Assert.Equal(type, Flow.currentType);
+    }
+
+    [Theory]
+    [InlineData(19f, 0)]
+    [InlineData(20.5f, 1)]
+    public void A_verified_reward_pays_only_after_twenty_seconds_of_the_ad(float verifiedAt, int expected)
+    {
+        using var f = AdClock.Scene(out _);
+        AdClock.UntilReady(f);
+        Sim.ScriptShow(SimShowOutcome.Watch(verifiedAt));
+        int paid = 0;
+        Flow.LoadAd(ADType.JinBi, () => paid++);
+        f.StepUntil(() => Sim.toastLog.Contains("verify:True"), 25f, "the early verdict");
+        f.Step(3);
+        Assert.Equal(expected, paid);
+        Assert.Equal(expected == 1, Flow.isCount);
+        f.SettleViews();
+        Assert.Equal(expected == 0, UiFixture.Shown("ADWaitPanel/Window/FailTip"));
+    }
+
+    [Fact]
+    public void An_ad_started_before_midnight_and_verified_after_it_fails_the_watch_rule()
+    {
+        using var f = AdClock.Scene(out _, at: new DateTime(2025, 3, 10, 23, 59, 40));
+        AdClock.UntilReady(f);
+        int paid = 0;
+        Flow.LoadAd(ADType.TiLi, () => paid++);
+        f.StepUntil(() => Sim.toastLog.Contains("verify:True"), 27f, "the verdict");
+        f.Step(3);
+        Assert.Equal(0, paid);
+        f.SettleViews();
+        Assert.True(UiFixture.Shown("ADWaitPanel/Window/FailTip"));
+    }
+
+    [Fact]
+    public void A_load_error_fails_the_waiting_request_with_its_toast_and_the_tip_closes_after_three_seconds()
+    {
+        using var f = AdClock.Scene(out _);
+        Sim.ScriptLoad(SimLoadOutcome.Error(20001, "no fill"));
+        int paid = 0;
+        Flow.LoadAd(ADType.JinBi, () => paid++);
+        f.StepUntil(() => Sim.toastLog.Count > 0, 5f, "the load error");
+        Assert.Equal("OnRewardVideoAdLoadError-- code : 20001--message : no fill", Sim.toastLog[0]);
+        f.Step(2);
+        Assert.False(UIADManager.LOADINGAD);
+        Assert.False(Flow.requestOpen);
+        f.SettleViews();
+        Assert.True(UiFixture.Shown("ADWaitPanel/Window/FailTip"));
+        Assert.Equal(ADLoopType.Loading, AdClock.Loop.State);
+        f.StepSeconds(2.7f);
+        Assert.True(UiFixture.Shown("ADWaitPanel"));
+        f.StepSeconds(0.4f);
+        f.SettleViews();
+        Assert.False(UiFixture.Shown("ADWaitPanel"));
+        // The next video is served to nobody: the failed request's reward stays unpaid.
+        f.StepSeconds(40f);
+        Assert.Empty(Sim.shows);
+        Assert.Equal(0, paid);
+    }
+
+    [Fact]
+    public void A_request_with_no_answer_times_out_at_thirty_seconds_and_a_later_ad_never_pays_it()
+    {
+        using var f = AdClock.Scene(out _);
+        Sim.ScriptLoad(SimLoadOutcome.Hang());
+        int stale = 0, fresh = 0;
+        Flow.LoadAd(ADType.JinBi, () => stale++);
         f.StepSeconds(28.5f);
         Assert.True(UIADManager.LOADINGAD);
         f.StepSeconds(1.5f);
         Assert.False(UIADManager.LOADINGAD);
+        f.SettleViews();
         Assert.True(UiFixture.Shown("ADWaitPanel/Window/FailTip"));
-        Assert.False(Ads.requestOpen);
-        // A verified reward arriving later pays nothing: the pending reward was dropped.
-        UiFixture.Adapter.rewardSuccessDelegate?.Invoke();
-        f.Step(3);
-        Assert.Equal(0, paid);
-        f.StepSeconds(3.1f);
-        Assert.False(UiFixture.Shown("ADWaitPanel"));
+        Assert.False(Flow.requestOpen);
+
+        AdClock.UntilReady(f);
+        Flow.LoadAd(ADType.TiLi, () => fresh++);
+        f.StepUntil(() => fresh > 0, 30f, "the next request's payment");
+        Assert.Equal(0, stale);
     }
 
     [Fact]
-    public void A_second_request_while_one_waits_is_refused()
+    public void A_show_that_closes_without_a_verdict_fails_the_request()
     {
-        using var f = new UiFixture(StartStore.TutorialPending);
+        using var f = AdClock.Scene(out _);
+        AdClock.UntilReady(f);
+        Sim.ScriptShow(SimShowOutcome.CloseWithoutVerdict(21));
+        int paid = 0;
+        Flow.LoadAd(ADType.PiFu, () => paid++);
+        f.StepUntil(() => Sim.shows.Count == 1 && Sim.current == null, 25f, "the silent close");
+        f.Step(2);
+        Assert.False(Flow.requestOpen);
+        f.SettleViews();
+        Assert.True(UiFixture.Shown("ADWaitPanel/Window/FailTip"));
+        Assert.Equal(0, paid);
+    }
+
+    [Fact]
+    public void A_second_request_while_one_waits_is_refused_and_one_ad_pays_only_the_first()
+    {
+        using var f = AdClock.Scene(out _);
+        AdClock.UntilReady(f);
         int first = 0, second = 0;
-        Assert.True(Ads.LoadAd(ADType.TiLi, () => first++));
-        Assert.False(Ads.LoadAd(ADType.JinBi, () => second++));
-        Assert.Equal(ADType.TiLi, Ads.currentType);
+        Assert.True(Flow.LoadAd(ADType.TiLi, () => first++));
+        Assert.False(Flow.LoadAd(ADType.JinBi, () => second++));
+        Assert.Equal(ADType.TiLi, Flow.currentType);
+        f.StepUntil(() => first > 0, 27f, "the payment");
+        f.Step(2);
+        Assert.Equal((1, 0), (first, second));
+    }
+
+    [Fact]
+    public void A_scene_reload_ends_the_cooldown_and_drops_a_waiting_request()
+    {
+        using var f = AdClock.Scene(out _);
+        AdClock.UntilReady(f);
+        Flow.LoadAd(ADType.JinBi, () => { });
+        f.StepUntil(() => Flow.isCount, 27f, "the payment");
+        Sim.Close();
+        SceneManager.ReloadActive();
+        f.Step(2);
+        Assert.False(Flow.isCount);
+
+        Sim.ScriptLoad(SimLoadOutcome.Hang());
+        int paid = 0;
+        Flow.LoadAd(ADType.JinBi, () => paid++);
+        SceneManager.ReloadActive();
+        f.Step();
+        Assert.False(UIADManager.LOADINGAD);
     }
 }

@@ -11,6 +11,11 @@ public static class Time
     public static float deltaTime { get; private set; }
     /// <summary>Real seconds of the current frame, ignoring <see cref="timeScale"/>.</summary>
     public static float unscaledDeltaTime { get; private set; }
+    /// <summary>
+    /// Real seconds of the current frame as the host measured them, before the stall clamp: the one
+    /// clock that still sees a long pause (the app in the background), for the few rules about it.
+    /// </summary>
+    public static float realDeltaTime { get; private set; }
     /// <summary>Scaled seconds since the app started.</summary>
     public static float time { get; private set; }
     /// <summary>Real seconds since the app started.</summary>
@@ -31,6 +36,7 @@ public static class Time
 
     internal static void Advance(float unscaled)
     {
+        realDeltaTime = Math.Max(0, unscaled);
         unscaled = Math.Clamp(unscaled, 0, MaxDelta);
         unscaledDeltaTime = unscaled;
         deltaTime = unscaled * scale;
@@ -44,7 +50,7 @@ public static class Time
 
     internal static void Reset()
     {
-        deltaTime = unscaledDeltaTime = time = unscaledTime = timeSinceLevelLoad = 0;
+        deltaTime = unscaledDeltaTime = realDeltaTime = time = unscaledTime = timeSinceLevelLoad = 0;
         frameCount = 0;
         scale = 1f;
     }

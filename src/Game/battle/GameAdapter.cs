@@ -26,9 +26,22 @@ public sealed class GameAdapter : MonoSingleton<GameAdapter>
     /// <summary>Player skins by skin index.</summary>
     public Sprite[] SkinList = Array.Empty<Sprite>();
 
-    // One shared do-nothing first callback, so that firing never meets an empty list. The ad loop puts
-    // its own handlers first on the ad-loaded and reward-success events when it is wired in.
+    // One shared do-nothing first callback, so that firing never meets an empty list. The ad-loaded and
+    // reward-success events start with the ad loop's own handlers instead (see the constructor).
     private static readonly RoundInpDelegate Noop = () => { };
+
+    /// <summary>The ad loop, handed over by the start-up holder at the start of each scene.</summary>
+    public ADManager? _adManager;
+
+    public GameAdapter()
+    {
+        rewardLoadDelegate = LoopCached;
+        rewardSuccessDelegate = LoopSuccess;
+    }
+
+    // The ad wrapper raises these only once the loop is set, so they never meet a missing loop.
+    private void LoopCached() => _adManager?.PlayCached();
+    private void LoopSuccess() => _adManager?.PlaySuccess();
 
     /// <summary>Round init, after the level script spawned.</summary>
     public RoundInpDelegate? roundStartInitDelegate = Noop;
@@ -41,11 +54,11 @@ public sealed class GameAdapter : MonoSingleton<GameAdapter>
     /// <summary>Game over, before the result is stored.</summary>
     public RoundInpDelegate? gameOverDelegate = Noop;
     /// <summary>A rewarded video was cached.</summary>
-    public RoundInpDelegate? rewardLoadDelegate = Noop;
+    public RoundInpDelegate? rewardLoadDelegate;
     /// <summary>An ad starts showing.</summary>
     public RoundInpDelegate? playStartDelegate = Noop;
     /// <summary>An ad's reward was verified.</summary>
-    public RoundInpDelegate? rewardSuccessDelegate = Noop;
+    public RoundInpDelegate? rewardSuccessDelegate;
     /// <summary>An ad failed to load, show or verify.</summary>
     public RoundInpDelegate? rewardFailDelegate = Noop;
 
@@ -76,11 +89,11 @@ public sealed class GameAdapter : MonoSingleton<GameAdapter>
 
     // ---- rewarded ads ----
 
-    /// <summary>An ad request of a kind was made; the ad loop picks requests up by itself, so nothing more happens here.</summary>
-    public void LoadAD(ADType adType) { }
+    /// <summary>An ad request of a kind was made (the loop picks requests up by itself).</summary>
+    public void LoadAD(ADType adType) => _adManager?.LoadAD(adType);
 
     /// <summary>Nothing in the game calls it; the ad loop shows ads by itself.</summary>
-    public void PlayAD() { }
+    public void PlayAD() => _adManager?.ShowRewardAd();
 
     // ---- strategy casting ----
 

@@ -266,8 +266,11 @@ public sealed class GameRoundCtr : MonoSingleton<GameRoundCtr>
         flow?.GameOver(PlayerWin);
     }
 
-    // The analytics service takes the level here once it is wired in; until then the level is kept for the desktop log.
-    private void ReportAnalyticsLevel(int level) => analyticsLevel = level;
+    private void ReportAnalyticsLevel(int level)
+    {
+        analyticsLevel = level;
+        LocalAnalytics.SetLevel(level);
+    }
 
     /// <summary>An enemy of type <paramref name="tp"/> was killed <paramref name="i"/> times by player attacks.</summary>
     public void KillEnemyUnitCall(UnitType tp, int i)

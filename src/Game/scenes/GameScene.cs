@@ -44,6 +44,7 @@ public static class GameScene
         _ = BuffList.Shipped;
         _ = BossInfoList.Bosses;
         _ = BossInfoList.Units;
+        _ = ServiceIds.Shipped;
 
         // The panel registry before the player's data: making a new player refreshes the status widgets.
         var ui = SceneScreens.CreateRegistry();
@@ -108,8 +109,11 @@ public static class GameScene
         battle.AddComponent<HitStop>();
         battle.AddComponent<UnitAnimTool>();
         battle.AddComponent<DataFlowAdapter>();
-        // The ad-reward flow of this scene (the ad loop itself outlives scenes).
-        new GameObject(nameof(UIADManager)).AddComponent<UIADManager>();
+        // The ad-reward flow of this scene, and the holder that brings up the ad loop and analytics
+        // once per app run (they outlive scenes) and hands the loop to this scene's facade.
+        var services = new GameObject("Services");
+        services.AddComponent<UIADManager>();
+        services.AddComponent<ExtraHolder>();
         GroundTileTemplate.CreateOverlay();
 
         // The spawner sits at the origin, so a unit's local position is its cell. It needs the boss
