@@ -22,7 +22,12 @@ public sealed class BattleFixture : IDisposable
     /// waits for the test to start it; the screens are in the battle mode all the same).
     /// <paramref name="seed"/> seeds both the engine's random source and the shuffle generator.
     /// </summary>
-    public BattleFixture(int? level = 1, int seed = 12345)
+    /// <param name="shop">
+    /// Whether the strategy shop screen takes part, as it does for a player. Battle tests leave it out:
+    /// the due rule, its event and the request to open it are the battle's and still run, but no shop
+    /// shows, covers the board or draws offers (a draw takes random numbers the boards would miss).
+    /// </param>
+    public BattleFixture(int? level = 1, int seed = 12345, bool shop = false)
     {
         host = new HeadlessHost(seed: seed);
         HelperV2.rng = new Random(seed);
@@ -37,6 +42,7 @@ public sealed class BattleFixture : IDisposable
         // A test that starts the battle itself still plays it in the battle mode, as the title menu's
         // new game would have it; the scene's own first-screen choice is then already made.
         if (level == null) EnterGameMode();
+        if (!shop) UISystem.RemovePanel(nameof(RewardShopPanel));
     }
 
     /// <summary>Switches the screens to the battle mode and marks the scene's first screen as chosen.</summary>

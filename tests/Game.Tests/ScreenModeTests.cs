@@ -99,9 +99,10 @@ public sealed class ScreenModeTests
         var ui = UISystem.Instance;
         UISystem.SetState(new GameMode());
         var popup = new CoverProbe();
+        int scenePopups = ui.UIModeSetters.Count;
         popup.AddSetter();
         popup.AddSetter();   // a second registration is ignored
-        Assert.Single(ui.UIModeSetters);
+        Assert.Equal(scenePopups + 1, ui.UIModeSetters.Count);
 
         popup.covering = popup.lighten = true;
         popup.RefreshMode();

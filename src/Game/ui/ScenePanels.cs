@@ -23,6 +23,8 @@ public static class ScenePanels
         SkillDrawerPanelLayout.Build,
 
         // ---- popups ----
+        RewardShopPanelLayout.Build,
+        SkillReplacePanelLayout.Build,
 
         // ---- overlays ----
         ADWaitPanelLayout.Build,

@@ -1,0 +1,46 @@
+using System.Numerics;
+using Vorrelin.Engine;
+
+namespace Vorrelin.Game;
+
+/// <summary>
+/// The strategy shop popup: the offers in "Window/Body/RewardParent" (a column with the offers' toggle
+/// group), and in the action row "RefreshBtn" (draw again, 5 gold), "GetAllBtn" (take all, 50 gold)
+/// and "LeaveBtn" (the free way on, in take all's place when a draw found nothing to offer).
+/// </summary>
+public static class RewardShopPanelLayout
+{
+    public static readonly Vector2 WindowSize = new(960, 1560);
+
+    public static void Build(Transform ui)
+    {
+        var p = UiPopup.Build(ui, nameof(RewardShopPanel), "选择一项策略", WindowSize);
+        var parent = UiKit.Node(p.body, "RewardParent");
+        var column = parent.gameObject.AddComponent<VerticalLayoutGroup>();
+        column.spacing = UiType.Gap;
+        column.childAlignment = TextAlign.UpperCenter;
+        column.controlChildCrossSize = true;
+        parent.gameObject.AddComponent<ToggleGroup>().allowSwitchOff = true;
+
+        var theme = GameTheme.IsInitialized ? GameTheme.Instance : null;
+        var gold = theme != null && theme.uiIcon.Count > 0 ? theme.uiIcon[0] : null;
+        float w = (WindowSize.X - 2 * UiType.SideMargin - UiType.Gap) / 2;
+        var refresh = UiKit.SecondaryButton(p.actions, "RefreshBtn", "重新抽取", new Vector2(0.5f, 0.5f), new Vector2(-(w + UiType.Gap) / 2, 0), new Vector2(w, 140));
+        Price(refresh.transform, gold, RewardShopPanel.DrawPrice);
+        var all = UiKit.PrimaryButton(p.actions, "GetAllBtn", "全部拿走", new Vector2(0.5f, 0.5f), new Vector2((w + UiType.Gap) / 2, 0), new Vector2(w, 140));
+        Price(all.transform, gold, RewardShopPanel.TakeAllPrice);
+        var leave = UiKit.PrimaryButton(p.actions, "LeaveBtn", "继续战斗", new Vector2(0.5f, 0.5f), new Vector2((w + UiType.Gap) / 2, 0), new Vector2(w, 140));
+        leave.gameObject.SetActive(false);
+        UiKit.Finish<RewardShopPanel>(p.root);
+    }
+
+    /// <summary>The caption moves up and the price sits under it with the gold coin.</summary>
+    private static void Price(Transform button, Sprite? gold, int amount)
+    {
+        var caption = (RectTransform)button.Find("Label")!;
+        caption.sizeDelta = new Vector2(0, -60);
+        caption.anchoredPosition = new Vector2(0, 26);
+        UiKit.Picture(button, "Coin", gold, new Vector2(0.5f, 0f), new Vector2(40, 40), new Vector2(-34, 34));
+        UiKit.Label(button, "Price", "x" + amount, UiType.Small, UiPalette.Gold, new Vector2(0.5f, 0f), new Vector2(100, 44), new Vector2(24, 34), TextAlign.MiddleLeft).wrap = false;
+    }
+}

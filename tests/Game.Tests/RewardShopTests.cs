@@ -1,0 +1,198 @@
+using System.Numerics;
+using Vorrelin.Engine;
+
+namespace Vorrelin.Game.Tests;
+
+/// <summary>The strategy shop between rounds and the forced replacement past four cards.</summary>
+[Collection("World")]
+public sealed class RewardShopTests
+{
+    private static RewardShopPanel Shop => UISystem.GetPanel<RewardShopPanel>()!;
+    private static GameBuffCenter Pool => GameBuffCenter.Instance;
+    private static GameData Record => DataManager.Instance.GameData;
+
+    private static List<string> Offers => Shop.togList.Select(t => t.buffId).ToList();
+
+    private static List<GameBuff> HeldCards => Pool.GetActiveBuff(BuffActionTime.主动);
+
+    /// <summary>Level <paramref name="level"/> with the real shop; the first input phase has a shop due.</summary>
+    private static BattleFixture AtShop(int level = 1, int gold = 100, Action? before = null)
+    {
+        var f = new BattleFixture(level, shop: true);
+        f.StepUntil(() => f.State == FlowStates.RoundInit, what: "the first round init");
+        Record.money = gold;
+        before?.Invoke();
+        f.Round.killNum = 1;
+        f.StepUntil(() => Shop.View!.isShowingOrVisible, 3, "the shop");
+        Settle(f);
+        return f;
+    }
+
+    /// <summary>Steps until no view is showing or hiding.</summary>
+    private static void Settle(BattleFixture f) =>
+        f.StepUntil(() => UIView.All.All(v => !v.IsAlive || !(v.isShowing || v.isHiding)) && f.State == FlowStates.RoundInput, 3, "the screens to settle");
+
+    private static void Tap(BattleFixture f, Component c)
+    {
+        Settle(f);
+        f.host.Tap(UiSpace.CanvasToScreen(c.gameObject.rectTransform.WorldRect.Center));
+        Settle(f);
+    }
+
+    private static void Tap(BattleFixture f, string path) => Tap(f, UiFixture.Find(path));
+
+    [Fact]
+    public void A_due_shop_covers_the_board_with_up_to_three_offers_and_one_tap_takes_one_for_free()
+    {
+        using var f = AtShop();
+        Assert.True(UiFixture.Shown("RewardShopPanel/Window"));
+        Assert.True(f.Adapter.chooseRewardFlag);
+        Assert.InRange(Shop.togList.Count, 1, 3);
+        Assert.Equal(Offers.Count, Offers.Distinct().Count());
+        var first = Shop.togList[0];
+        Assert.Matches("^【.+-LV\\.([0-9]+|Max)】$", first.rewardNameText!.text);
+
+        string id = first.buffId;
+        Tap(f, first);
+        Assert.False(UiFixture.Shown("RewardShopPanel/Window"));
+        Assert.True(Pool.GetActiveBuff(id, out _, true));
+        Assert.Equal(100, Record.money);
+        Assert.Equal(id, SkillDrawerPanel.slots[0].buffId);
+        Assert.False(f.Adapter.chooseRewardFlag);
+    }
+
+    [Fact]
+    public void A_swipe_kept_as_the_shop_opens_is_dropped_and_the_round_after_the_shop_waits_for_a_new_one()
+    {
+        using var f = new BattleFixture(1, shop: true);
+        f.StepUntilInput();
+        f.Round.killNum = 1;
+        f.Round.lastCallInitTime = Time.time + 100;
+        f.Round.fsm.ChangeState(FlowStates.RoundInit);
+        f.Swipe(Vector2Int.left);
+        f.Round.lastCallInitTime = Time.time - 0.3f;
+        f.StepUntil(() => Shop.View!.isShowingOrVisible, 3, "the shop");
+        Settle(f);
+        Assert.True(UiFixture.Shown("RewardShopPanel/Window"));
+        Tap(f, Shop.togList[0]);
+        f.StepSeconds(GameInputChecker.BufferTime + GameAdapter.InputLockTime + 0.1f);
+        Assert.Equal((FlowStates.RoundInput, 2, Vector2Int.zero), (f.State, f.Turn, f.Round.inputDir));
+        f.PlayRound(Vector2Int.left);
+        Assert.Equal(3, f.Turn);
+    }
+
+    [Fact]
+    public void Draw_again_charges_five_for_new_offers_and_with_too_little_gold_opens_the_gold_shop_and_keeps_them()
+    {
+        using var f = AtShop(gold: 9);
+        var cards = Shop.togList.ToList();
+        Tap(f, "RewardShopPanel/Window/Actions/RefreshBtn");
+        Assert.Equal(4, Record.money);
+        Assert.NotSame(cards[0], Shop.togList[0]);
+
+        cards = Shop.togList.ToList();
+        UISystem.lastOpenRequest = null;
+        Tap(f, "RewardShopPanel/Window/Actions/RefreshBtn");
+        Assert.Equal(4, Record.money);
+        Assert.Equal(cards, Shop.togList);
+        Assert.Equal("MoneyShopPanel", UISystem.lastOpenRequest);
+        Assert.True(UiFixture.Shown("RewardShopPanel/Window"));
+    }
+
+    [Fact]
+    public void Take_all_charges_fifty_and_takes_each_offer_once()
+    {
+        using var f = AtShop(gold: 120);
+        var ids = Offers;
+        int held = Pool.activeList.Count;
+        Tap(f, "RewardShopPanel/Window/Actions/GetAllBtn");
+        Assert.Equal(70, Record.money);
+        Assert.False(UiFixture.Shown("RewardShopPanel/Window"));
+        Assert.Equal(held + ids.Count, Pool.activeList.Count);
+        Assert.All(ids, id => Assert.Single(Pool.activeList, b => b.id == id));
+        Assert.All(Shop.togList, t => Assert.False(t.uiToggle!.interactable));
+    }
+
+    [Fact]
+    public void A_draw_with_nothing_to_offer_charges_nothing_for_take_all_and_shows_a_free_way_on()
+    {
+        using var f = AtShop(gold: 120, before: () => Record.removeBuff.AddRange(Pool.allGameBuff.Select(b => b.id)));
+        Assert.Empty(Shop.togList);
+        Assert.True(UiFixture.Shown("RewardShopPanel/Window/Actions/LeaveBtn"));
+        Assert.False(UiFixture.Shown("RewardShopPanel/Window/Actions/GetAllBtn"));
+        Shop.GetAllClick();
+        Assert.Equal(120, Record.money);
+        Assert.True(UiFixture.Shown("RewardShopPanel/Window"));
+        Tap(f, "RewardShopPanel/Window/Actions/LeaveBtn");
+        Assert.False(UiFixture.Shown("RewardShopPanel/Window"));
+        Assert.False(f.Adapter.chooseRewardFlag);
+        Assert.Equal(120, Record.money);
+    }
+
+    [Fact]
+    public void A_fifth_card_opens_the_replacement_which_closes_only_at_the_exact_count()
+    {
+        using var f = AtShop(before: () =>
+        {
+            // Four cards held, none of them the draw's: the offers are of other cards.
+            foreach (var id in new[] { "1", "2", "9", "15" }) Pool.AddAndApply(Pool.allGameBuff.First(b => b.id == id));
+            Record.removeBuff.AddRange(new[] { "1", "2", "9", "15" });
+        });
+        Assert.Equal(4, HeldCards.Count);
+        var card = Shop.togList.First(t => t.gameBuff!.buffActionTime == BuffActionTime.主动);
+        Tap(f, card);
+        Assert.True(UiFixture.Shown("SkillReplacePanel/Window"));
+        Assert.True(f.Adapter.chooseRewardFlag);
+        Assert.Equal("在下方选择1项策略【0/1】", UiFixture.Text("SkillReplacePanel/Window/Body/SubTitle"));
+        Assert.Empty(UiFind.LiveChildren<Button>(UiFixture.Find("SkillReplacePanel/Window/Actions")));
+
+        var replace = UISystem.GetPanel<SkillReplacePanel>()!;
+        var cards = UiFind.LiveChildren<ChoseTog>(replace.itemContent);
+        Assert.Equal(5, cards.Count);
+        Tap(f, cards[1]);
+        Assert.False(UiFixture.Shown("SkillReplacePanel/Window"));
+        Assert.Equal(4, HeldCards.Count);
+        Assert.DoesNotContain(HeldCards, b => b.id == "2");
+        Assert.Equal(HeldCards.Select(b => b.id), SkillDrawerPanel.slots.Select(s => s.buffId));
+        Assert.False(f.Adapter.chooseRewardFlag);
+    }
+
+    [Fact]
+    public void The_replacement_asks_for_every_card_beyond_four_and_a_card_turned_off_again_lowers_the_count()
+    {
+        using var f = new BattleFixture(1, shop: true);
+        f.StepUntilInput();
+        foreach (var id in new[] { "1", "2", "9", "15", "17", "23" }) Pool.AddAndApply(Pool.allGameBuff.First(b => b.id == id));
+        UISystem.Open<SkillReplacePanel>();
+        Settle(f);
+        var replace = UISystem.GetPanel<SkillReplacePanel>()!;
+        var cards = UiFind.LiveChildren<ChoseTog>(replace.itemContent);
+        Assert.Equal("在下方选择2项策略【0/2】", replace.subTitle!.text);
+        Tap(f, cards[0]);
+        Assert.Equal("在下方选择2项策略【1/2】", replace.subTitle.text);
+        Tap(f, cards[0]);
+        Assert.Equal("在下方选择2项策略【0/2】", replace.subTitle.text);
+        Tap(f, cards[2]);
+        Assert.True(UiFixture.Shown("SkillReplacePanel/Window"));
+        Assert.Equal(6, HeldCards.Count);
+        Tap(f, cards[3]);
+        Assert.False(UiFixture.Shown("SkillReplacePanel/Window"));
+        Assert.Equal(new[] { "1", "2", "17", "23" }, HeldCards.Select(b => b.id));
+    }
+
+    [Fact]
+    public void The_tutorial_shop_offers_its_three_fixed_strategies_without_paid_buttons()
+    {
+        using var f = AtShop(level: 0);
+        Assert.Equal(new[] { "28", "17", "8" }, Offers);
+        Assert.Equal(new[] { "【颠倒阴阳-LV.Max】", "【天雷-LV.4】", "【策反-LV.7】" }, Shop.togList.Select(t => t.rewardNameText!.text));
+        Assert.False(UiFixture.Shown("RewardShopPanel/Window/Actions/RefreshBtn"));
+        Assert.False(UiFixture.Shown("RewardShopPanel/Window/Actions/GetAllBtn"));
+        Assert.False(UiFixture.Shown("RewardShopPanel/Window/Actions/LeaveBtn"));
+
+        Tap(f, Shop.togList[1]);
+        Assert.True(Pool.GetActiveBuff("17", out var held, true));
+        Assert.Equal(4, held.currentLevel);
+        Assert.True(UiFixture.Shown("SkillDrawerPanel/ItemContent"));
+    }
+}
