@@ -30,6 +30,7 @@ internal sealed class UiRecordingRenderer : IRenderer
         calls.Add($"text {text}");
     }
 
+    public void Clear(Color color) => calls.Add($"clear {color.r:0.##}");
     public Vector2 MeasureText(string text, float fontSize) => measure.MeasureText(text, fontSize);
     public void PushClip(Rect rect) => calls.Add($"clip {rect.x},{rect.y},{rect.width},{rect.height}");
     public void PopClip() => calls.Add("unclip");
@@ -122,6 +123,39 @@ public class UiRenderTests
         Assert.Equal(0.5f, r.fills[0].color.a, 3);
         Assert.Equal(0.4f, r.fills[1].color.a, 3);
         AssertRect(new Rect(100, 110, 10, 10), r.fills[1].dest);
+    }
+
+    [Fact]
+    public void An_opaque_full_screen_backdrop_is_a_clear_and_nothing_under_it_is_drawn()
+    {
+        var (host, cam) = WorldFixture.Scene();
+        cam.backgroundColor = new Color(0.5f, 0, 0);
+        WorldFixture.Put("board", Vector3.Zero);
+        var below = UiFixture.MakeCanvas("below", sortingOrder: 0);
+        UiFixture.Box("under", below, 0, 0, 100, 100).GetComponent<Image>()!.color = new Color(0.1f, 0, 0);
+        var screen = UiFixture.MakeCanvas("screen", sortingOrder: 1);
+        var backdrop = UiFixture.Box("backdrop", screen, 0, 0, 1080, 1920).GetComponent<Image>()!;
+        backdrop.color = new Color(0.2f, 0, 0);
+        UiFixture.Box("button", screen, 100, 100, 200, 100).GetComponent<Image>()!.color = new Color(0.3f, 0, 0);
+        host.Step();
+
+        var r = new UiRecordingRenderer();
+        Graphics.Render(r);
+        Assert.Equal(new[] { "clear 0.2", "fill 0.3" }, r.calls);
+
+        // A popup's dim lets the screen under it show: everything is drawn.
+        backdrop.color = new Color(0, 0, 0, 0.55f);
+        r = new UiRecordingRenderer();
+        Graphics.Render(r);
+        Assert.Equal(new[] { "clear 0.5", "tex", "fill 0.1", "fill 0", "fill 0.3" }, r.calls);
+
+        // Short of the screen's edge, or a picture rather than a plain colour, it covers nothing either.
+        backdrop.color = new Color(0.2f, 0, 0);
+        backdrop.rectTransform.sizeDelta = new Vector2(1080, 1900);
+        r = new UiRecordingRenderer();
+        Graphics.Render(r);
+        Assert.Contains("tex", r.calls);
+        Assert.Equal(2, r.calls.Count(c => c == "fill 0.2" || c == "fill 0.3"));
     }
 
     [Fact]

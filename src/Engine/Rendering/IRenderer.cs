@@ -44,7 +44,17 @@ public interface IRenderLayer
     void Render(IRenderer renderer);
 }
 
-/// <summary>Draws the frame: every registered layer, lowest order first.</summary>
+/// <summary>
+/// A layer that can tell, before the frame is drawn, that it will paint every pixel of the screen opaque
+/// (a full-screen backdrop): the layers under it are then not drawn at all. Asked once a frame, just
+/// before the layers draw.
+/// </summary>
+public interface IScreenCover
+{
+    bool CoversScreen();
+}
+
+/// <summary>Draws the frame: every registered layer, lowest order first, from the topmost one that covers the screen.</summary>
 public static class Graphics
 {
     private static readonly List<IRenderLayer> layers = new();
@@ -65,7 +75,14 @@ public static class Graphics
 
     public static void Render(IRenderer renderer)
     {
-        for (int i = 0; i < layers.Count; i++)
+        int first = 0;
+        for (int i = layers.Count - 1; i > 0 && first == 0; i--)
+        {
+            if (layers[i] is not IScreenCover cover) continue;
+            try { if (cover.CoversScreen()) first = i; }
+            catch (Exception e) { Runtime.Report(e, $"render layer {layers[i].GetType().Name}"); }
+        }
+        for (int i = first; i < layers.Count; i++)
         {
             try
             {

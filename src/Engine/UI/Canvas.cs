@@ -69,21 +69,46 @@ public sealed class Canvas : Component
     public static void ForceUpdateCanvases() => LayoutGroup.RebuildAll();
 }
 
-/// <summary>The UI's layer of the frame (order 100, over the world): every canvas tree in hierarchy order.</summary>
-public sealed class CanvasRenderLayer : IRenderLayer
+/// <summary>
+/// The UI's layer of the frame (order 100, over the world): every canvas tree in hierarchy order. The last
+/// graphic that paints the whole screen opaque (a screen's backdrop) is drawn as a clear, and nothing
+/// before it is drawn: not the graphics under it, not the world.
+/// </summary>
+public sealed class CanvasRenderLayer : IRenderLayer, IScreenCover
 {
     internal static readonly CanvasRenderLayer instance = new();
     private readonly UiDrawContext ctx = new();
+    private bool coverFound;
 
     public int Order => 100;
 
+    public bool CoversScreen()
+    {
+        Prepare();
+        ctx.renderer = Graphics.Renderer;
+        ctx.graphicIndex = 0;
+        ctx.coverIndex = -1;
+        foreach (var canvas in Canvas.RootsInOrder())
+            UiTree.FindCover(ctx, canvas.transform, UiNodeState.Root);
+        coverFound = true;
+        return ctx.coverIndex >= 0;
+    }
+
     public void Render(IRenderer renderer)
     {
-        LayoutGroup.RebuildAll();
+        // Drawn without being asked first (a renderer of its own): nothing is taken as covered.
+        if (!coverFound) { Prepare(); ctx.coverIndex = -1; }
+        coverFound = false;
         ctx.renderer = renderer;
-        ctx.scaleFactor = UiRoot.ScaleFactor;
+        ctx.graphicIndex = 0;
         foreach (var canvas in Canvas.RootsInOrder())
             UiTree.Draw(ctx, canvas.transform, UiNodeState.Root);
+    }
+
+    private void Prepare()
+    {
+        LayoutGroup.RebuildAll();
+        ctx.scaleFactor = UiRoot.ScaleFactor;
     }
 }
 
@@ -133,6 +158,8 @@ public sealed class UiDrawContext
     /// <summary>Screen pixels per canvas unit.</summary>
     public float scaleFactor = 1;
     public UiNodeState state;
+    /// <summary>Graphics met so far in this frame's walk, and the one that covers the screen (-1: none).</summary>
+    internal int graphicIndex, coverIndex = -1;
 
     /// <summary>A shown canvas rectangle (y up) in viewport pixels (y down).</summary>
     public Rect ToScreen(Rect shown) =>
@@ -190,7 +217,14 @@ internal static class UiTree
             for (int i = 0; i < list.Count; i++)
                 if (list[i] is Graphic gr && gr.enabledSelf && !gr.destroyed)
                 {
-                    try { gr.Draw(ctx, rt); }
+                    int index = ctx.graphicIndex++;
+                    // Everything before the screen's cover is hidden by it.
+                    if (index < ctx.coverIndex) continue;
+                    try
+                    {
+                        if (index == ctx.coverIndex && gr.CoversScreen(ctx, rt, out var color)) ctx.renderer.Clear(color);
+                        else gr.Draw(ctx, rt);
+                    }
                     catch (Exception e) { Runtime.Report(e, $"{gr.GetType().Name} drawing '{gr.gameObject.name}'"); }
                 }
         }
@@ -204,6 +238,33 @@ internal static class UiTree
         var children = t.children;
         for (int i = 0; i < children.Count; i++) Draw(ctx, children[i], st);
         if (clips) ctx.renderer.PopClip();
+    }
+
+    /// <summary>The walk of <see cref="Draw"/> without drawing: notes the last graphic that covers the screen.</summary>
+    public static void FindCover(UiDrawContext ctx, Transform t, UiNodeState st)
+    {
+        if (!Enter(t, ref st, out var rt, out bool clips, out bool drawSelf)) return;
+        if (st.alpha <= 0.001f) return;
+        ctx.state = st;
+        var list = t.gameObject.Components;
+        if (drawSelf)
+        {
+            for (int i = 0; i < list.Count; i++)
+                if (list[i] is Graphic gr && gr.enabledSelf && !gr.destroyed)
+                {
+                    int index = ctx.graphicIndex++;
+                    try { if (gr.CoversScreen(ctx, rt, out _)) ctx.coverIndex = index; }
+                    catch (Exception e) { Runtime.Report(e, $"{gr.GetType().Name} drawing '{gr.gameObject.name}'"); }
+                }
+        }
+        if (clips)
+        {
+            var shown = st.Show(rt.WorldRect);
+            st.clip = st.hasClip ? Rect.Intersect(st.clip, shown) : shown;
+            st.hasClip = true;
+        }
+        var children = t.children;
+        for (int i = 0; i < children.Count; i++) FindCover(ctx, children[i], st);
     }
 
     /// <summary>Finds the topmost graphic under a canvas point that catches rays (the last one drawn wins).</summary>

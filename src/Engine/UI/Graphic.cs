@@ -27,6 +27,16 @@ public abstract class Graphic : Component
     /// <summary>Draws into <paramref name="rt"/>'s rectangle as shown by <paramref name="ctx"/>.</summary>
     protected internal abstract void Draw(UiDrawContext ctx, RectTransform rt);
 
+    /// <summary>
+    /// Whether this graphic, drawn now, paints the whole screen one opaque colour: then nothing drawn
+    /// before it can show, and it is drawn as a clear of the screen to <paramref name="color"/>.
+    /// </summary>
+    protected internal virtual bool CoversScreen(UiDrawContext ctx, RectTransform rt, out Color color)
+    {
+        color = default;
+        return false;
+    }
+
     /// <summary>Whether a point inside the rectangle counts as a hit; the whole rectangle by default.</summary>
     protected internal virtual bool IsRaycastLocationValid(System.Numerics.Vector2 canvasPoint, Rect shownRect) => true;
 }

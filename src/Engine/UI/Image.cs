@@ -65,6 +65,16 @@ public sealed class Image : Graphic
         }
     }
 
+    /// <summary>A plain colour (no sprite), opaque, unturned, unclipped, over the whole screen.</summary>
+    protected internal override bool CoversScreen(UiDrawContext ctx, RectTransform rt, out Color color)
+    {
+        color = DrawColor(ctx);
+        if (sprite != null || color.a < 0.999f || rt.rotation != 0 || ctx.state.hasClip) return false;
+        if (type == ImageType.Filled && fill < 1) return false;
+        var dest = ctx.ToScreen(ctx.state.Show(rt.WorldRect));
+        return dest.x <= 0.5f && dest.y <= 0.5f && dest.xMax >= Screen.width - 0.5f && dest.yMax >= Screen.height - 0.5f;
+    }
+
     private Rect Fit(Rect shown)
     {
         if (!preserveAspect || sprite == null || sprite.rect.height <= 0) return shown;
