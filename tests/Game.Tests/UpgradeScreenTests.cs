@@ -139,6 +139,10 @@ public sealed class UpgradeScreenTests
         Assert.Equal(3, panel.togIndex);
         Assert.All(UiFixture.Find(Cards).gameObject.GetComponentsInChildren<UpdateBtn>(), c => Assert.Equal(BuffActionTime.被动, c.buff!.buffActionTime));
         Assert.True(UiFixture.Find(Cards).childCount < all);
+        // A card made while the screen shows still answers: with no gold it asks for the gold shop.
+        UISystem.lastOpenRequest = null;
+        UiFixture.Find(Cards).gameObject.GetComponentsInChildren<UpdateBtn>().First(c => !c.isLock).btn!.Press();
+        Assert.Equal("MoneyShopPanel", UISystem.lastOpenRequest);
 
         float h = Screen.height / UiRoot.ScaleFactor;
         f.Drag("UpdatePanel/Scroll", new Vector2(-0.03f * h, 0));

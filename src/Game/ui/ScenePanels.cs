@@ -25,6 +25,7 @@ public static class ScenePanels
         // ---- popups ----
         RewardShopPanelLayout.Build,
         SkillReplacePanelLayout.Build,
+        SettingPanelLayout.Build,
 
         // ---- overlays ----
         ADWaitPanelLayout.Build,

@@ -26,14 +26,18 @@ public sealed class CollectBtn : Component, IPointerDownHandler, IPointerUpHandl
 
     private Image? ground;
 
-    protected override void Awake()
-    {
-        ground = GetComponent<Image>();
-        btn?.onSelect.AddListener(BtnClick);
-    }
+    private bool wired;
 
     public void Init(Collect initCollect)
     {
+        // Wired here, not at creation: a row made while the screen shows is created before its
+        // template has set its fields.
+        if (!wired)
+        {
+            wired = true;
+            ground = GetComponent<Image>();
+            btn?.onSelect.AddListener(BtnClick);
+        }
         collect = initCollect;
         if (GameTheme.IsInitialized && GameTheme.Instance.uiContent.Count >= 3)
         {
@@ -65,6 +69,10 @@ public sealed class CollectBtn : Component, IPointerDownHandler, IPointerUpHandl
         else if (collect.isComplete)
         {
             SetGround(clickContent);
+            // A rebuilt row starts from the template's text: it must still read as reached.
+            if (textValue != null) textValue.text = $"{collect.requireCount}/{collect.requireCount}";
+            if (textTip != null) textTip.text = ClaimTip;
+            if (animFill != null) animFill.fillAmount = 1;
         }
         else
         {

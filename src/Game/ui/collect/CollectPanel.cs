@@ -131,16 +131,34 @@ public sealed class CollectPanel : UIPanel
         });
     }
 
-    /// <summary>The double reward's ad; wired to the ad reward flow once it exists (until then the button does nothing).</summary>
-    private static void RequestDoubleRewardAd(Action reward) { }
+    private static UIADManager? Ads => UIADManager.IsInitialized ? UIADManager.Instance : null;
 
-    private static bool AdCooldownRunning => false;
+    private static void RequestDoubleRewardAd(Action reward)
+    {
+        if (Ads is { } ads) ads.LoadAd(ADType.ChengJiu, () => reward());
+        else SceneFault.Missing("ad reward flow", nameof(CollectPanel));
+    }
 
-    /// <summary>Five coins fly from a canvas point to the gold counter; until the fly-ins exist the counter simply counts.</summary>
-    public static void CoinBurst(Vector2 canvasPoint) { }
+    private static bool AdCooldownRunning => Ads is { isCount: true };
+
+    /// <summary>Five coins fly from a canvas point to the gold counter.</summary>
+    public static void CoinBurst(Vector2 canvasPoint) => UISystem.CoinAnim(canvasPoint, CoinsPerClaim);
+
+    protected override void Start()
+    {
+        if (Ads is { } ads) ads.countFinish += CountFinish;
+    }
+
+    protected override void OnDestroy()
+    {
+        base.OnDestroy();
+        if (Ads is { } ads) ads.countFinish -= CountFinish;
+    }
 
     protected override void Update()
     {
+        // The cooldown display keeps its own time; it never touches the return timer.
+        if (AdCooldownRunning) CountUpdate(Ads!.adText);
         if (delayClose && btnClick)
         {
             waitTime -= Time.deltaTime;

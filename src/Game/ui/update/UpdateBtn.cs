@@ -22,9 +22,18 @@ public sealed class UpdateBtn : Component
 
     public const string MaxText = "已满级", AdReadyText = "提前解锁";
 
-    protected override void Awake() => btn?.onClick.AddListener(UpdateClick);
+    private bool wired;
 
-    protected override void OnDestroy() => UpdatePanel.btns.Remove(this);
+    protected override void Start()
+    {
+        if (UIADManager.IsInitialized) UIADManager.Instance.countFinish += CountFinish;
+    }
+
+    protected override void OnDestroy()
+    {
+        UpdatePanel.btns.Remove(this);
+        if (UIADManager.IsInitialized) UIADManager.Instance.countFinish -= CountFinish;
+    }
 
     private static GameTheme? Theme => GameTheme.IsInitialized ? GameTheme.Instance : null;
 
@@ -32,6 +41,13 @@ public sealed class UpdateBtn : Component
 
     public void Init(GameBuff gameBuff, bool lockBtn)
     {
+        // Wired here, not at creation: a card made while the screen shows is created before its
+        // template has set its fields.
+        if (!wired)
+        {
+            wired = true;
+            btn?.onClick.AddListener(UpdateClick);
+        }
         buff = gameBuff;
         isLock = lockBtn;
         WriteTexts();

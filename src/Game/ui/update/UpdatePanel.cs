@@ -152,16 +152,22 @@ public sealed class UpdatePanel : UIPanel
         }
     }
 
-    // ---- the ad seam: the early unlock's rewarded ad ----
+    // ---- the early unlock's rewarded ad ----
+
+    private static UIADManager? Ads => UIADManager.IsInitialized ? UIADManager.Instance : null;
 
     /// <summary>Whether the ad reward flow's cooldown runs (no ad can be asked for meanwhile).</summary>
-    public static bool AdCooldownRunning => false;
+    public static bool AdCooldownRunning => Ads is { isCount: true };
 
     /// <summary>The cooldown's countdown text.</summary>
-    public static string AdCountdownText => "";
+    public static string AdCountdownText => Ads?.adNumText ?? "";
 
-    /// <summary>Asks for the early unlock's rewarded ad; the reward runs once the ad has paid. Wired to the ad reward flow once it exists.</summary>
-    public static void RequestUnlockAd(Action reward) { }
+    /// <summary>Asks for the early unlock's rewarded ad; the reward runs once the ad has paid.</summary>
+    public static void RequestUnlockAd(Action reward)
+    {
+        if (Ads is { } ads) ads.LoadAd(ADType.JieSuo, () => reward());
+        else SceneFault.Missing("ad reward flow", nameof(UpdatePanel));
+    }
 
     private T? Find<T>(string path) where T : class
     {
