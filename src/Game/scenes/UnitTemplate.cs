@@ -13,7 +13,7 @@ namespace Vorrelin.Game;
 public static class UnitTemplate
 {
     // Sizes in the look's own space; the motion rests the look at scale 0.8.
-    public const float CardSize = 1.16f, ArtSize = 1.0f, BadgeSize = 0.4f, NumberSize = 0.27f;
+    public const float CardSize = 1.16f, BadgeSize = 0.4f, NumberSize = 0.27f;
     public const float BadgeInset = 0.41f;
 
     public static readonly Color AttackColor = Color.Hex("#F2A030");
@@ -29,14 +29,14 @@ public static class UnitTemplate
         var info = unit.gameObject.AddComponent<CarshInfoNormal>();
         info.unit = unit;
         info.spr = Sprite(look, "Card", CardArt.Card, Vector3.Zero, CardSize, Color.white, 0);
-        Pictures(unit, look, ArtSize, 2);
-        Sprite(look, "DmgBadge", CardArt.Badge, new Vector3(-BadgeInset, -BadgeInset, 0), BadgeSize / CardArt.Badge.bounds.X, AttackColor, 5);
+        Pictures(unit, look, 2);
+        Sprite(look, "Badges", CardArt.Badges, Vector3.Zero, 1f, Color.white, 5);
         info.dmgTxt = Number(look, "DmgText", new Vector3(-BadgeInset, -BadgeInset, 0), NumberSize, 6);
-        Sprite(look, "HpBadge", CardArt.Badge, new Vector3(BadgeInset, -BadgeInset, 0), BadgeSize / CardArt.Badge.bounds.X, HpColor, 5);
         info.hpTxt = Number(look, "HpText", new Vector3(BadgeInset, -BadgeInset, 0), NumberSize, 6);
         info.idBadge = Sprite(look, "IdBadge", CardArt.Badge, new Vector3(-BadgeInset, BadgeInset, 0), BadgeSize / CardArt.Badge.bounds.X, ShieldColor, 5);
         info.idBadge.enabled = false;
         info.idTxt = Number(look, "IdText", new Vector3(-BadgeInset, BadgeInset, 0), NumberSize, 6);
+        info.idTxt.enabled = false;
         Bubble(unit, look, 1f, 9);
         return unit.gameObject;
     }
@@ -66,7 +66,7 @@ public static class UnitTemplate
         var spikeAnchor = new GameObject("SpikeAnchor", r);
         spikeAnchor.transform.localPosition = new Vector3(0, 0.825f + 0.02f, 0);
         info.sharp = Sprite(spikeAnchor.transform, "Sharp", CardArt.Spikes, new Vector3(0, CarshInfoBoss.SpikesRest, 0), 1.08f, Color.clear, 0);
-        Pictures(unit, r, 0.95f, 1);
+        Pictures(unit, r, 1);
 
         const float barLength = 0.8f, barHeight = 0.075f, barY = -0.5f;
         var mask = new GameObject("BossMask", r);
@@ -114,17 +114,14 @@ public static class UnitTemplate
     }
 
     /// <summary>The picture and its shadow (the unit's two picture renderers), and the anger glow behind them.</summary>
-    private static void Pictures(CarshUnit unit, Transform parent, float size, int order)
+    private static void Pictures(CarshUnit unit, Transform parent, int order)
     {
-        var aura = Sprite(parent, "Anger", CardArt.AngerAura, Vector3.Zero, size * 1.1f, Color.white, order);
+        var aura = Sprite(parent, "Anger", CardArt.AngerAura, Vector3.Zero, 1.1f, Color.white, order);
         aura.gameObject.SetActive(false);
         unit.emoji.anger = aura.gameObject;
-        var art = new GameObject("Art", parent);
-        art.transform.localScale = new Vector3(size, size, 1);
-        var shadowHolder = new GameObject("ShadowHolder", art.transform);
-        shadowHolder.transform.localPosition = new Vector3(0.025f, -0.04f, 0);
-        unit.rd2 = Sprite(shadowHolder.transform, "Picture2", null, Vector3.Zero, 1f, Shadow, order + 1);
-        unit.rd = Sprite(art.transform, "Picture", null, Vector3.Zero, 1f, Color.white, order + 2);
+        // Both sit right under the look (their scale is the breathing's): a shallow tree is cheaper to draw.
+        unit.rd2 = Sprite(parent, "Picture2", null, new Vector3(0.025f, -0.04f, 0), 1f, Shadow, order + 1);
+        unit.rd = Sprite(parent, "Picture", null, Vector3.Zero, 1f, Color.white, order + 2);
     }
 
     private static void Bubble(CarshUnit unit, Transform parent, float size, int order)
@@ -132,6 +129,7 @@ public static class UnitTemplate
         var e = unit.emoji;
         e.emojiShow = Sprite(parent, "Emoji", null, CarshEmoji.CornerPosition, size, Color.white, order);
         e.emojiShow.transform.localScale = Vector3.Zero;
+        e.emojiShow.enabled = false;
         e.emo1 = Frames(UnitArt.AngerFrames);
         e.emo2 = Frames(UnitArt.SleepFrames);
         e.emo3 = Frames(UnitArt.StunFrames);

@@ -12,7 +12,22 @@ namespace Vorrelin.Game;
 public static class CardArt
 {
     private static readonly object gate = new();
-    private static Sprite? card, badge, barFrame, spikes, angerAura;
+    private static Sprite? card, badge, badges, barFrame, spikes, angerAura;
+
+    /// <summary>
+    /// The card's two number badges in one picture (attack orange at the bottom left, hp red at the bottom
+    /// right), as wide as the card: one quad where two would do the same.
+    /// </summary>
+    public static Sprite Badges => Get(ref badges, () =>
+    {
+        const float ppu = 128, size = UnitTemplate.CardSize, inset = UnitTemplate.BadgeInset, r = UnitTemplate.BadgeSize / 2;
+        int px = (int)MathF.Ceiling(size * ppu);
+        float c = px / 2f, d = inset * ppu, rr = r * ppu;
+        return new Painter(px, px)
+            .FillCircle(c - d, c + d, rr, ArtPen.Ink).FillCircle(c - d, c + d, rr * 0.8f, UnitTemplate.AttackColor)
+            .FillCircle(c + d, c + d, rr, ArtPen.Ink).FillCircle(c + d, c + d, rr * 0.8f, UnitTemplate.HpColor)
+            .ToSprite("Card_Badges", ppu);
+    });
 
     /// <summary>The card face, one world unit across.</summary>
     public static Sprite Card => Get(ref card, () => new Painter(128, 128)

@@ -52,6 +52,8 @@ public sealed class CarshEmoji : Component
 
     protected override void Update()
     {
+        // Nothing shown and nothing to undo: the usual case for almost every unit, every frame.
+        if (!showEmoji && !recRes && scale == 0 && (emojiShow == null || !emojiShow.enabled)) return;
         if (showEmoji)
         {
             if (timer < 0.5f) timer += Time.deltaTime;
@@ -82,6 +84,12 @@ public sealed class CarshEmoji : Component
             }
             recRes = a;
         }
-        if (emojiShow != null) emojiShow.transform.localScale = new Vector3(scale, scale, scale);
+        if (emojiShow != null)
+        {
+            emojiShow.transform.localScale = new Vector3(scale, scale, scale);
+            // A hidden bubble's renderer is switched off, so sixteen idle units cost the frame nothing for it.
+            bool drawn = scale > 0 && emojiShow.sprite != null;
+            if (emojiShow.enabled != drawn) emojiShow.enabled = drawn;
+        }
     }
 }

@@ -45,7 +45,9 @@ public sealed class CarshInfoNormal : Component
         {
             shownShield = d.shield;
             idTxt.text = d.shield == 0 ? "" : Number(d.shield);
+            // Off renderers cost the frame nothing: the badge and its label are drawn only with a shield.
             if (idBadge != null) idBadge.enabled = d.shield != 0;
+            idTxt.enabled = d.shield != 0;
         }
         int dmg = d.FinalDamage;
         if (dmg != shownDmg) Show(dmgTxt, shownDmg = dmg);

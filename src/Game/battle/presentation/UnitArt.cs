@@ -26,6 +26,7 @@ public static class UnitArt
 
     private static readonly object gate = new();
     private static bool painted;
+    private static Sprite[] skins = Array.Empty<Sprite>();
 
     // Camp colours.
     private static readonly Color Steel = Color.Hex("#C9D1DA"), SteelDark = Color.Hex("#8A95A3");
@@ -51,6 +52,7 @@ public static class UnitArt
             var done = new Sprite[jobs.Count];
             Parallel.For(0, jobs.Count, i => done[i] = jobs[i].paint());
             for (int i = 0; i < jobs.Count; i++) Add(done[i], jobs[i].folder);
+            skins = Array.FindAll(done, d => d.name.StartsWith("Skin_", StringComparison.Ordinal));
             painted = true;
         }
     }
@@ -59,9 +61,7 @@ public static class UnitArt
     public static Sprite[] Skins()
     {
         PaintAll();
-        var skins = new Sprite[SkinCount];
-        for (int i = 0; i < SkinCount; i++) skins[i] = SpriteLibrary.Get("Skin_" + i)!;
-        return skins;
+        return (Sprite[])skins.Clone();
     }
 
     private static void Add(Sprite s, string folder) => SpriteLibrary.Add(s, folder);
