@@ -191,7 +191,9 @@ public static class UnitArt
             pts.Add(40 + 44 * MathF.Cos(a));
             pts.Add(64 + 50 * MathF.Sin(a));
         }
-        for (int i = 0; i + 3 < pts.Count; i += 2) p.Line(Wood, pts[i], pts[i + 1], pts[i + 2], pts[i + 3], 9);
+        for (int pass = 0; pass < 2; pass++)
+            for (int i = 0; i + 3 < pts.Count; i += 2)
+                p.Mark(pass == 0 ? Ink : Wood, pts[i], pts[i + 1], pts[i + 2], pts[i + 3], pass == 0 ? 19 : 9);
         p.Mark(Bone, pts[0], pts[1], pts[^2], pts[^1], 3);
         p.Line(Bone, 24, 64, 100, 64, 5);
         p.Poly(Crimson, 96, 54, 116, 64, 96, 74);
@@ -247,21 +249,24 @@ public static class UnitArt
 
     private static void LockGolem(ArtPen p, bool angry)
     {
-        // A padlock with a face, its shackle raised like horns and a crossbow bolt through it.
+        // A padlock with a face, its shackle raised like horns.
         p.outline = 6;
-        p.Line(IronDark, 38, 56, 38, 34, 12);
-        p.Line(IronDark, 90, 56, 90, 34, 12);
-        for (int i = 0; i < 8; i++)
+        // The shackle's arch: all its ink first, then all its iron, so the joints of the arc do not show.
+        for (int pass = 0; pass < 2; pass++)
         {
-            float a0 = MathF.PI + MathF.PI * i / 8f, a1 = MathF.PI + MathF.PI * (i + 1) / 8f;
-            p.Line(IronDark, 64 + 26 * MathF.Cos(a0), 34 + 26 * MathF.Sin(a0), 64 + 26 * MathF.Cos(a1), 34 + 26 * MathF.Sin(a1), 12);
+            var c = pass == 0 ? Ink : IronDark;
+            float w = pass == 0 ? 24 : 12;
+            p.Mark(c, 38, 58, 38, 34, w).Mark(c, 90, 58, 90, 34, w);
+            for (int i = 0; i < 8; i++)
+            {
+                float a0 = MathF.PI + MathF.PI * i / 8f, a1 = MathF.PI + MathF.PI * (i + 1) / 8f;
+                p.Mark(c, 64 + 26 * MathF.Cos(a0), 34 + 26 * MathF.Sin(a0), 64 + 26 * MathF.Cos(a1), 34 + 26 * MathF.Sin(a1), w);
+            }
         }
         p.Box(p.Shade(angry ? CrimsonDark : Crimson, 52, 118), 20, 52, 88, 66, 18);
         p.Box(Gold, 28, 100, 72, 10, 5);
         p.Eyes(46, 82, 72, 8, angry, true);
         p.Poly(Ink, 58, 84, 70, 84, 66, 96, 62, 96);
-        p.Line(Bone, 6, 112, 40, 92, 4);
-        p.Poly(Iron, 2, 116, 10, 104, 14, 116);
     }
 
     private static void Paper(ArtPen p)
