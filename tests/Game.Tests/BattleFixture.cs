@@ -27,7 +27,8 @@ public sealed class BattleFixture : IDisposable
     /// the due rule, its event and the request to open it are the battle's and still run, but no shop
     /// shows, covers the board or draws offers (a draw takes random numbers the boards would miss).
     /// </param>
-    public BattleFixture(int? level = 1, int seed = 12345, bool shop = false)
+    /// <param name="preBattle">Keep the screens before the battle (the boss information, the tutorial) for the test to play.</param>
+    public BattleFixture(int? level = 1, int seed = 12345, bool shop = false, bool preBattle = false)
     {
         host = new HeadlessHost(seed: seed);
         HelperV2.rng = new Random(seed);
@@ -41,8 +42,27 @@ public sealed class BattleFixture : IDisposable
         if (level is int l) DataManager.Instance.GameData.currentLevel = l;
         // A test that starts the battle itself still plays it in the battle mode, as the title menu's
         // new game would have it; the scene's own first-screen choice is then already made.
-        if (level == null) EnterGameMode();
         if (!shop) UISystem.RemovePanel(nameof(RewardShopPanel));
+        if (level == null) EnterGameMode();
+        else host.StepUntil(() => UISystem.currentStateName == nameof(GameMode), 2f);
+        if (!preBattle) SkipPreBattleScreens();
+    }
+
+    /// <summary>
+    /// The battle alone: the boss information that covers the board at the battle's start is put away
+    /// without its follow-ups (the strategy choice, the tutorial), and the tutorial overlay is taken
+    /// away, so every swipe reaches the board. Tests of those screens use the screens' own fixture.
+    /// </summary>
+    public static void SkipPreBattleScreens()
+    {
+        if (UISystem.GetPanel<BossInfoPanel>() is { } info) info.View?.Hide(true);
+        if (UISystem.GetPanel<BeginnerPanel>() is { } tutorial)
+        {
+            tutorial.View?.Hide(true);
+            // Without an overlay the swipe gate asks for no particular swipe.
+            UISystem.RemovePanel(nameof(BeginnerPanel));
+        }
+        if (UISystem.IsInitialized) UISystem.Instance.RefreshMode();
     }
 
     /// <summary>Switches the screens to the battle mode and marks the scene's first screen as chosen.</summary>

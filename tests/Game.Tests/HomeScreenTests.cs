@@ -151,6 +151,7 @@ public sealed class HomeScreenTests
         Assert.True(GameRoundCtr.Instance.startFlag);
         Assert.Equal(1, GameRoundCtr.Instance.curLevel);
         Assert.Equal(45, UiFixture.Record.energy);
+        BattleFixture.SkipPreBattleScreens();
         f.StepUntil(() => GameRoundCtr.Instance.fsm.State == FlowStates.RoundInput && GameAdapter.InputOpen, 5f, "the first swipe");
     }
 

@@ -71,6 +71,9 @@ public sealed class ScreenModeTests
         Assert.True(UiFixture.Adapter.chooseRewardFlag);
 
         UISystem.SetState(new GameMode());
+        // The boss information covers the board until it is put away.
+        Assert.True(UiFixture.Adapter.chooseRewardFlag);
+        BattleFixture.SkipPreBattleScreens();
         Assert.False(UiFixture.Adapter.chooseRewardFlag);
 
         UISystem.SetState(new MenuMode());
@@ -98,6 +101,7 @@ public sealed class ScreenModeTests
         using var f = new UiFixture(StartStore.Debug);
         var ui = UISystem.Instance;
         UISystem.SetState(new GameMode());
+        BattleFixture.SkipPreBattleScreens();
         var popup = new CoverProbe();
         int scenePopups = ui.UIModeSetters.Count;
         popup.AddSetter();
@@ -127,6 +131,7 @@ public sealed class ScreenModeTests
         using var f = new UiFixture(StartStore.Debug);
         var ui = UISystem.Instance;
         UISystem.SetState(new GameMode());
+        BattleFixture.SkipPreBattleScreens();
         var seen = new List<double>();
         for (int i = 0; i < 12; i++)
         {

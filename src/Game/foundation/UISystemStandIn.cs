@@ -14,20 +14,20 @@ public static class UISystemStandIn
     /// <summary>Tells the result screen how many bosses the last boss-rush run beat.</summary>
     public static void SetSummaryCurrentRecord(int count) { }
 
-    /// <summary>The tutorial overlay's current step; -1 while no tutorial overlay is up.</summary>
+    /// <summary>The tutorial overlay's current step; -1 while the scene has no tutorial overlay.</summary>
     public static int BeginnerCurrentStep
     {
-        get => UISystem.GetPanel("BeginnerPanel") is ITutorialSteps t ? t.currentStep : step;
+        get => UISystem.GetPanel<BeginnerPanel>()?.currentStep ?? step;
         set
         {
-            if (UISystem.GetPanel("BeginnerPanel") is ITutorialSteps t) t.currentStep = value;
+            if (UISystem.GetPanel<BeginnerPanel>() is { } t) t.currentStep = value;
             else step = value;
         }
     }
     private static int step = -1;
 
     /// <summary>Shows step <paramref name="step"/> of the tutorial overlay.</summary>
-    public static void BeginnerChangeStep(int step) { }
+    public static void BeginnerChangeStep(int step) => UISystem.GetPanel<BeginnerPanel>()?.ChangeStep(step);
 
     /// <summary>Plays a sound of the interface (0 the reward chime) once on its effects channel, at full volume.</summary>
     public static void PlayUIEffect(int index) { }

@@ -38,6 +38,9 @@ public static class UnitTemplate
         info.idTxt = Number(look, "IdText", new Vector3(-BadgeInset, BadgeInset, 0), NumberSize, 6);
         info.idTxt.enabled = false;
         Bubble(unit, look, 1f, 9);
+        // Press and hold the look (half a cell up, on the cell's middle) for the unit's tooltip.
+        look.gameObject.AddComponent<PointerTarget2D>().size = new Vector2(1f / CarshLooksMotion.ActiveScale);
+        look.gameObject.AddComponent<UnitTip>();
         return unit.gameObject;
     }
 
@@ -91,6 +94,11 @@ public static class UnitTemplate
         info.dmgTxt = Number(r, "DmgText", dmgAt, numberSize, 10);
         info.hpTxt = Number(r, "HpText", new Vector3(0, barY, 0), numberSize * 0.9f, 10);
         Bubble(unit, r, 1f, 11);
+        // Press and hold anywhere on the boss area for the boss's skills.
+        var bossPress = unit.gameObject.AddComponent<PointerTarget2D>();
+        bossPress.size = new Vector2(4f, 4f);
+        bossPress.offset = new Vector2(areaCentre.X - position.X, areaCentre.Y - position.Y);
+        unit.gameObject.AddComponent<BossTip>();
         return unit;
     }
 

@@ -21,13 +21,16 @@ public static class ScenePanels
         // ---- battle ----
         GamePanelLayout.Build,
         SkillDrawerPanelLayout.Build,
+        UnitInfoPanelLayout.Build,
 
         // ---- popups ----
+        BossInfoPanelLayout.Build,
         RewardShopPanelLayout.Build,
         SkillReplacePanelLayout.Build,
         SettingPanelLayout.Build,
 
         // ---- overlays ----
+        BeginnerPanelLayout.Build,
         ADWaitPanelLayout.Build,
         UIAnimSystemLayout.Build,
     };

@@ -38,7 +38,7 @@ public static class UIAnimSystemLayout
         sys.radiu = 1.6f;
         sys.spawnTime = 0.35f;
         sys.displayTime = 0.25f;
-        sys.singleFollowTime = 0.45f;
+        sys.singleFollowTime = 0.55f;
         sys.fadeOutTime = 0.15f;
         // The first icon lands when its spring, its wait, its flight and its fade are over.
         sys.numDelay = sys.spawnTime + sys.displayTime + sys.singleFollowTime + sys.fadeOutTime;
