@@ -113,6 +113,9 @@ public sealed class StatusBarTests
             UISystem.lastOpenRequest = null;
             f.Tap("StatusPanel/Title/" + button);
             Assert.Equal(panel, UISystem.lastOpenRequest);
+            // The shop that opened covers the bar with its dim: close it before the next button.
+            UISystem.Close(panel);
+            f.SettleViews();
         }
         Assert.Equal(UiFixture.Find("StatusPanel/Title/EnergyBtn/IconContainer/Anim").WorldRect, StatusPanel.GetEnergyIconRect());
         Assert.Equal(UiFixture.Find("StatusPanel/Title/MoneyBtn/IconContainer/Anim").WorldRect, StatusPanel.GetMoneyIconRect());

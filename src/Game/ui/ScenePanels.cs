@@ -28,6 +28,8 @@ public static class ScenePanels
         RewardShopPanelLayout.Build,
         SkillReplacePanelLayout.Build,
         SettingPanelLayout.Build,
+        EnergyShopPanelLayout.Build,
+        MoneyShopPanelLayout.Build,
 
         // ---- overlays ----
         BeginnerPanelLayout.Build,

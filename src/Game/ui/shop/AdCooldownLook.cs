@@ -1,0 +1,82 @@
+using Vorrelin.Engine;
+
+namespace Vorrelin.Game;
+
+/// <summary>
+/// The cooldown look every rewarded-ad button shares: while the ad-reward manager's cooldown runs, the
+/// button's label shows its countdown ("30s" .. "0s") and its face the inactive background (entry 0 of
+/// the theme's uiContent); when the cooldown ends, the label gets the panel's ready text back and the
+/// face the active background (entry 1). Presses during the cooldown are the panel's to refuse: it plays
+/// the click and asks for nothing (see <see cref="Cooling"/>).
+/// Attach it to the ad button (<see cref="Attach"/>) when the panel is made.
+/// </summary>
+public sealed class AdCooldownLook : Component
+{
+    public Text? label;
+    public Image? face;
+    public string readyText = "";
+    /// <summary>Seconds towards the next refresh; starts at 1 and is never reset, so every cooldown frame refreshes.</summary>
+    public float waitTime = 1f;
+
+    private UIADManager? manager;
+
+    /// <summary>The ad cooldown runs: an ad button's press only plays the click.</summary>
+    public static bool Cooling => UIADManager.IsInitialized && UIADManager.Instance.isCount;
+
+    /// <summary>Gives <paramref name="button"/> the cooldown look; the label is its caption unless given.</summary>
+    public static AdCooldownLook Attach(Button button, string readyText, Text? label = null)
+    {
+        var look = button.gameObject.AddComponent<AdCooldownLook>();
+        look.label = label ?? button.transform.Find("Label")?.gameObject.GetComponent<Text>();
+        look.face = button.GetComponent<Image>();
+        look.readyText = readyText;
+        look.Subscribe();
+        return look;
+    }
+
+    private void Subscribe()
+    {
+        if (manager != null) return;
+        if (!UIADManager.IsInitialized)
+        {
+            if (SceneFault.InGameScene) SceneFault.Missing("ad-reward manager", nameof(AdCooldownLook));
+            return;
+        }
+        manager = UIADManager.Instance;
+        manager.countFinish += CountFinish;
+    }
+
+    protected override void Update()
+    {
+        if (!Cooling) return;
+        waitTime += Time.deltaTime;
+        if (waitTime >= 1f) CountUpdate();
+    }
+
+    /// <summary>The countdown on the label, the inactive face.</summary>
+    public void CountUpdate()
+    {
+        if (label != null) label.text = UIADManager.Instance.adText;
+        SetFace(0);
+    }
+
+    /// <summary>The cooldown is over: the ready text and the active face.</summary>
+    public void CountFinish()
+    {
+        if (label != null) label.text = readyText;
+        SetFace(1);
+    }
+
+    private void SetFace(int index)
+    {
+        if (face == null || !GameTheme.IsInitialized) return;
+        var content = GameTheme.Instance.uiContent;
+        if (index < content.Count) face.sprite = content[index];
+    }
+
+    protected override void OnDestroy()
+    {
+        if (manager != null && manager.IsAlive) manager.countFinish -= CountFinish;
+        manager = null;
+    }
+}

@@ -1,0 +1,105 @@
+using Vorrelin.Engine;
+
+namespace Vorrelin.Game;
+
+/// <summary>
+/// The energy shop: 15 bought energy for 500 gold, or for a rewarded ad of kind <see cref="ADType.TiLi"/>.
+/// Too little gold opens the gold shop in its place. Opening it closes the gold shop. While it shows it
+/// lightens the status bar and blocks battle swipes.
+/// </summary>
+public sealed class EnergyShopPanel : UIPanel, SetUIMode
+{
+    public const int EnergyPrice = 500, EnergyAmount = 15;
+    public const string ReadyText = "获取";
+
+    public Button? backBtn, buyBtn, rewardBtn;
+    public TimeSpan span, curSpan, offsetSpan;
+    public float waitTime = 1f;
+    /// <summary>The ad button's label: "获取", or the countdown during the cooldown.</summary>
+    public Text? waitText;
+    public AdCooldownLook? cooldown;
+
+    protected override void Awake()
+    {
+        base.Awake();
+        backBtn = UiFind.Get<Button>(transform, "Window/BackBtn", nameof(EnergyShopPanel));
+        buyBtn = UiFind.Get<Button>(transform, "Window/PayBtn", nameof(EnergyShopPanel));
+        rewardBtn = UiFind.Get<Button>(transform, "Window/RewardBtn", nameof(EnergyShopPanel));
+        backBtn?.onClick.AddListener(Back);
+        buyBtn?.onClick.AddListener(BuyClick);
+        rewardBtn?.onClick.AddListener(RewardClick);
+        if (rewardBtn != null)
+        {
+            cooldown = AdCooldownLook.Attach(rewardBtn, ReadyText);
+            waitText = cooldown.label;
+        }
+        AddSetter();
+    }
+
+    public override void Open(object?[] parameters)
+    {
+        UISystem.Close<MoneyShopPanel>();
+        View?.Show();
+    }
+
+    public override void Close(object?[] parameters) => View?.Hide();
+
+    /// <summary>15 energy for 500 gold; with less gold the gold shop opens instead and nothing changes.</summary>
+    public void BuyClick()
+    {
+        AudioCenter.PlayUIClick();
+        if (!DataManager.IsInitialized) { SceneFault.Missing("player-data manager", nameof(BuyClick)); return; }
+        if (!DataManager.Instance.ModifyMoney(-EnergyPrice, true)) return;
+        FlyEnergy();
+        DataManager.Instance.ModifyEnergy(EnergyAmount, true);
+        Close(Array.Empty<object?>());
+    }
+
+    /// <summary>Asks for an ad paying 15 energy; during the ad cooldown only the click plays.</summary>
+    public void RewardClick()
+    {
+        AudioCenter.PlayUIClick();
+        if (AdCooldownLook.Cooling) return;
+        if (!UIADManager.IsInitialized) { SceneFault.Missing("ad-reward manager", nameof(RewardClick)); return; }
+        UIADManager.Instance.LoadAd(ADType.TiLi, EnergyReward);
+    }
+
+    private void EnergyReward()
+    {
+        FlyEnergy();
+        if (!DataManager.IsInitialized) return;
+        DataManager.Instance.ModifyEnergy(EnergyAmount, true);
+        Close(Array.Empty<object?>());
+        DataManager.Instance.SaveEnergyDay(WallClock.Now);
+    }
+
+    // The icons leave from the pay button, for the purchase and for the ad alike.
+    private void FlyEnergy()
+    {
+        if (buyBtn != null) UIAnimSystem.Energy(buyBtn.GetComponent<Image>()!.rectTransform.WorldRect.Center);
+    }
+
+    public void Back()
+    {
+        AudioCenter.PlayUIClick();
+        Close(Array.Empty<object?>());
+    }
+
+    // ---- popup mode ----
+
+    public void AddSetter()
+    {
+        UISystem.Current(nameof(EnergyShopPanel))?.AddUIModeSetter(this);
+        View?.OnShowStarted.AddListener(RefreshMode);
+        View?.OnHideStarted.AddListener(RefreshMode);
+    }
+
+    public bool GetUIState(out int lightMode, out int maskMode)
+    {
+        bool v = View != null && View.isShowingOrVisible;
+        lightMode = maskMode = v ? 1 : 0;
+        return v;
+    }
+
+    public void RefreshMode() => UISystem.Current(nameof(EnergyShopPanel))?.RefreshMode();
+}
