@@ -143,6 +143,9 @@ public sealed class UpgradeScreenTests
         UISystem.lastOpenRequest = null;
         UiFixture.Find(Cards).gameObject.GetComponentsInChildren<UpdateBtn>().First(c => !c.isLock).btn!.Press();
         Assert.Equal("MoneyShopPanel", UISystem.lastOpenRequest);
+        // The gold shop that opened covers the screen with its dim: close it before swiping.
+        UISystem.Close("MoneyShopPanel");
+        f.SettleViews();
 
         float h = Screen.height / UiRoot.ScaleFactor;
         f.Drag("UpdatePanel/Scroll", new Vector2(-0.03f * h, 0));
