@@ -104,7 +104,10 @@ public sealed class ShopTests
     {
         using var f = Scene(0, out _);
         UISystem.SetState(new GameMode());
+        // The battle opens on its boss card: put it away, as the player would, so only the shops cover the board.
+        if (UISystem.GetPanel<BossInfoPanel>() is { } info) info.View?.Hide(true);
         f.StepSeconds(0.6f);
+        Assert.False(UiFixture.Adapter.chooseRewardFlag);
         OpenEnergyShop(f);
         Assert.True(UiFixture.Adapter.chooseRewardFlag);
         UISystem.Open<MoneyShopPanel>();
