@@ -268,7 +268,7 @@ public sealed class DataManager : Singleton<DataManager>
     /// </summary>
     public void SetWheelModeRecord(int count)
     {
-        UISystemStandIn.SetSummaryCurrentRecord(count);
+        SummaryPanel.currentRecord = count;
         var played = UISystem.GamingTime;
         // Hours, minutes and seconds only: a run of a day or more is not a case the game meets.
         var run = new TimeSpan(played.Hours, played.Minutes, played.Seconds);

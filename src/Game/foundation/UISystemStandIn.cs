@@ -1,7 +1,7 @@
 namespace Vorrelin.Game;
 
 /// <summary>
-/// The calls the game makes into panels that are not built yet (the upgrade and result screens, the
+/// The calls the game makes into panels that are not built yet (the
 /// tutorial overlay and the interface sounds). Each is what the registry does for a panel it does not
 /// hold: nothing. The issue that builds a panel replaces its calls here with calls on the panel, through
 /// <see cref="UISystem"/>; screen
@@ -10,9 +10,6 @@ namespace Vorrelin.Game;
 public static class UISystemStandIn
 {
     static UISystemStandIn() => Vorrelin.Engine.Runtime.RegisterStaticReset(() => step = -1);
-
-    /// <summary>Tells the result screen how many bosses the last boss-rush run beat.</summary>
-    public static void SetSummaryCurrentRecord(int count) { }
 
     /// <summary>The tutorial overlay's current step; -1 while the scene has no tutorial overlay.</summary>
     public static int BeginnerCurrentStep

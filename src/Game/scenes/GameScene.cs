@@ -89,7 +89,6 @@ public static class GameScene
         adjuster.border = border;
         adjuster.version = PlaceholderArt.Text(board.transform, "Version", new Vector3(3.45f, -0.45f, 0), 0.2f,
             BoardArt.FrameColor, 10, TextAlign.MiddleRight);
-        PlaceholderStatus.Build(new GameObject("Status").transform, new Vector3(1.5f, 2.3f, 0));
 
         // The battle's managers. The facade comes first: the others subscribe to its events.
         var battle = new GameObject("Battle");

@@ -27,6 +27,7 @@ public static class ScenePanels
         BossInfoPanelLayout.Build,
         RewardShopPanelLayout.Build,
         SkillReplacePanelLayout.Build,
+        SummaryPanelLayout.Build,
         SettingPanelLayout.Build,
         EnergyShopPanelLayout.Build,
         MoneyShopPanelLayout.Build,

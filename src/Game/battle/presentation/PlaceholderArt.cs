@@ -4,14 +4,10 @@ using Vorrelin.Engine;
 namespace Vorrelin.Game;
 
 /// <summary>
-/// What the stand-in status line and banner still draw with until the battle HUD and the result
-/// screen replace them: their text helper and colours.
+/// The world-text helper the board's version label is drawn with.
 /// </summary>
 public static class PlaceholderArt
 {
-    public static readonly Color EnemyRim = new(0.86f, 0.27f, 0.22f);
-    public static readonly Color LightText = new(0.97f, 0.94f, 0.88f);
-
     /// <summary>A child object at a local position.</summary>
     public static GameObject Child(Transform parent, string name, Vector3 localPosition)
     {

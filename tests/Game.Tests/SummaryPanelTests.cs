@@ -1,0 +1,144 @@
+using System.Numerics;
+using Vorrelin.Engine;
+
+namespace Vorrelin.Game.Tests;
+
+/// <summary>The result screen: the texts, the first-win payment made once, the level advanced, every press saved.</summary>
+[Collection("World")]
+public sealed class SummaryPanelTests
+{
+    private const string Start = "SummaryPanel/Window/StartBtn";
+    private static SummaryPanel Panel => UISystem.GetPanel<SummaryPanel>()!;
+    private static GameData Record => DataManager.Instance.GameData;
+
+    private static void Settle(BattleFixture f) =>
+        f.StepUntil(() => UIView.All.All(v => !v.IsAlive || !(v.isShowing || v.isHiding)), 3, "the screens to settle");
+
+    private static void Tap(BattleFixture f, string path)
+    {
+        Settle(f);
+        f.host.Tap(UiFixture.ScreenPoint(path));
+        Settle(f);
+    }
+
+    /// <summary>The record as saved in the preference store.</summary>
+    private static GameData Saved => Json.FromJson<GameData>(Prefs.GetString(DataSave.saveKey))!;
+
+    /// <summary>Ends the battle through the facade with the record set up by <paramref name="edit"/>.</summary>
+    private static BattleFixture Ended(bool won, int level = 1, Action<GameData>? edit = null)
+    {
+        var f = new BattleFixture(level);
+        f.StepUntilInput();
+        edit?.Invoke(Record);
+        DataFlowAdapter.Instance.GameOver(won);
+        Settle(f);
+        return f;
+    }
+
+    private static string NextScreen => CollectSystem.Instance.CheckCollect() ? "CollectMode" : "ControlMode";
+
+    [Fact]
+    public void A_first_win_pays_500_gold_and_5_energy_once_advances_the_level_and_saves_each_press()
+    {
+        using var f = new BattleFixture(level: 1);
+        f.StepUntilInput();
+        f.ClearBoard();
+        f.Place(UnitType.Sword_0, WarCamp.Player, 1, 3, hp: 99, dmg: 50);
+        f.PlayRound(Vector2Int.up);
+        f.StepUntil(() => UiFixture.Mode == "SummaryMode", 3, "the result screen");
+        Settle(f);
+        Assert.True(UiFixture.Shown("SummaryPanel/Window"));
+        Assert.Equal("挑战成功", UiFixture.Text("SummaryPanel/Window/Body/ResultText"));
+        Assert.Equal("单挑-模式", UiFixture.Text("SummaryPanel/Window/Header"));
+        Assert.True(UiFixture.Shown("SummaryPanel/Window/Body/RewardTip"));
+        Assert.True(UiFixture.Shown("SummaryPanel/Window/DoubleBtn"));
+        Assert.False(UiFixture.Shown("SummaryPanel/Window/Body/RecordTimeText"));
+        Assert.Equal((new Vector2(300, -550), new Vector2(280, 170)), (Panel.rect!.anchoredPosition, Panel.rect.sizeDelta));
+        Assert.Equal(("x500", "x5"), (Panel.moneyText!.text, Panel.energyText!.text));
+        Assert.Equal(GameAdapter.Instance.GetUnitSprite(1), Panel.bossImg!.sprite);
+
+        int gold = Record.money, bought = Record.buyEnergy;
+        Tap(f, Start);
+        Assert.Equal((gold + 500, bought + 5), (Record.money, Record.buyEnergy));
+        Assert.Equal((2, 2), (Record.currentLevel, Record.maxLevel));
+        Assert.Contains(1, Record.rewardLevel);
+        Assert.Equal("SummaryMode", UiFixture.Mode);
+        Assert.Equal((gold + 500, 2), (Saved.money, Saved.currentLevel));
+
+        // The ad's reward arriving now pays nothing more and goes on, as the second press does.
+        string next = NextScreen;
+        Panel.DoubleReward();
+        f.Step();
+        Assert.Equal((gold + 500, bought + 5), (Record.money, Record.buyEnergy));
+        Assert.Equal(next, UiFixture.Mode);
+        Assert.Single(Record.rewardLevel);
+    }
+
+    [Fact]
+    public void The_double_reward_pays_1000_gold_and_10_energy_and_shows_what_it_paid_then_continue_only_goes_on()
+    {
+        using var f = Ended(true);
+        int gold = Record.money, bought = Record.buyEnergy;
+        Panel.DoubleReward();
+        Assert.Equal((gold + 1000, bought + 10), (Record.money, Record.buyEnergy));
+        Assert.Equal(("x1000", "x10"), (Panel.moneyText!.text, Panel.energyText!.text));
+        Assert.Equal(gold + 1000, Saved.money);
+        string next = NextScreen;
+        Tap(f, Start);
+        Assert.Equal(gold + 1000, Record.money);
+        Assert.Equal(next, UiFixture.Mode);
+    }
+
+    [Theory]
+    [InlineData(true, 1, true)]    // a repeat win
+    [InlineData(false, 1, false)]  // a loss
+    [InlineData(true, 11, false)]  // the boss rush is never paid
+    public void Without_a_payment_due_the_wide_continue_button_goes_on_and_saves(bool won, int level, bool paidBefore)
+    {
+        using var f = Ended(won, level, d => { if (paidBefore) d.rewardLevel.Add(level); d.money = 321; });
+        Assert.Equal(won ? "挑战成功" : "挑战失败", UiFixture.Text("SummaryPanel/Window/Body/ResultText"));
+        Assert.False(UiFixture.Shown("SummaryPanel/Window/Body/RewardTip"));
+        Assert.False(UiFixture.Shown("SummaryPanel/Window/DoubleBtn"));
+        Assert.Equal((new Vector2(0, -550), new Vector2(880, 170)), (Panel.rect!.anchoredPosition, Panel.rect.sizeDelta));
+        string next = NextScreen;
+        Tap(f, Start);
+        Assert.Equal(next, UiFixture.Mode);
+        Assert.Equal(321, Record.money);
+        Assert.Equal(321, Saved.money);
+        Assert.Equal(level, Record.currentLevel);
+    }
+
+    [Fact]
+    public void The_boss_rush_shows_the_bosses_beaten_with_the_time_beside_the_best_run()
+    {
+        using var f = new BattleFixture(level: 11);
+        f.StepUntilInput();
+        UISystem.Instance.gamingTime = TimeSpan.FromSeconds(65);
+        Record.wheelModeRecord = 5;
+        Record.recordTime = "00:02:10";
+        SummaryPanel.currentRecord = 3;
+        DataFlowAdapter.Instance.GameOver(false);
+        Settle(f);
+        Assert.Equal("车轮战模式", UiFixture.Text("SummaryPanel/Window/Header"));
+        Assert.Equal("击杀Boss数:3 【耗时 : 00:01:05】", UiFixture.Text("SummaryPanel/Window/Body/RecordTimeText"));
+        Assert.Equal("最高记录:5 【耗时 : 00:02:10】", UiFixture.Text("SummaryPanel/Window/Body/TopRecordText"));
+        Assert.True(UiFixture.Shown("SummaryPanel/Window/Body/TopRecordText"));
+
+        Record.recordTime = null!;
+        Panel.Init();
+        Assert.Equal("最高记录:5 【耗时 : 】", UiFixture.Text("SummaryPanel/Window/Body/TopRecordText"));
+    }
+
+    [Fact]
+    public void The_level_reward_popup_is_asked_for_1_3_s_after_a_payment_that_reaches_a_level_with_new_strategies()
+    {
+        using var f = Ended(true, level: 1);
+        Tap(f, Start);
+        UISystem.lastOpenRequest = null;
+        f.StepSeconds(1.0f);
+        Assert.Null(UISystem.lastOpenRequest);
+        f.StepSeconds(0.4f);
+        // Level 2 unlocks strategies (the periodic drums among them).
+        Assert.Equal("LevelRewardPanel", UISystem.lastOpenRequest);
+    }
+}
