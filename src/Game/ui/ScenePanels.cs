@@ -15,6 +15,7 @@ public static class ScenePanels
         ControlPanelLayout.Build,
         UpdatePanelLayout.Build,
         CollectPanelLayout.Build,
+        SkinPanelLayout.Build,
         StatusPanelLayout.Build,
         MenuPanelLayout.Build,
 

@@ -1,0 +1,83 @@
+using System.Numerics;
+using Vorrelin.Engine;
+
+namespace Vorrelin.Game;
+
+/// <summary>
+/// The skin screen, under the status bar: the header ("BackBtn" and the title), the grid "Content" of the
+/// 20 skin cards (one toggle group; cards made by <see cref="Card"/>), and the submit button "SubmitBtn"
+/// whose children by position are 0 "Bg" its ground, 1 "AdBadge" (with "AdText"), 2 "Label", 3 "Price".
+/// </summary>
+public static class SkinPanelLayout
+{
+    public static readonly Vector2 CardSize = new(228, 250);
+    public const float HeaderTop = UiType.StatusBarHeight + 16;
+
+    public static void Build(Transform ui)
+    {
+        var root = UiKit.PanelRoot(ui, nameof(SkinPanel));
+        var t = root.transform;
+        UiKit.Box(t, "Backdrop", UiPalette.Backdrop, 0);
+
+        var back = UiKit.SecondaryButton(t, "BackBtn", "返回", new Vector2(0f, 1f), new Vector2(UiType.SideMargin, -HeaderTop), new Vector2(200, 110));
+        back.GetComponent<Image>()!.rectTransform.pivot = new Vector2(0f, 1f);
+        var title = UiKit.Label(t, "Title", "皮肤", UiType.Header, UiPalette.LightText, new Vector2(0.5f, 1f), new Vector2(300, 110), new Vector2(0, -HeaderTop));
+        title.rectTransform.pivot = new Vector2(0.5f, 1f);
+        title.wrap = false;
+
+        var content = UiKit.Node(t, "Content", new Vector2(0.5f, 1f), new Vector2(984, 5 * CardSize.Y + 4 * UiType.Gap), new Vector2(0, -(HeaderTop + 140)));
+        content.pivot = new Vector2(0.5f, 1f);
+        var grid = content.gameObject.AddComponent<GridLayoutGroup>();
+        grid.cellSize = CardSize;
+        grid.cellSpacing = new Vector2(24, UiType.Gap);
+        grid.columns = 4;
+        content.gameObject.AddComponent<ToggleGroup>();
+
+        var submit = UiKit.Node(t, "SubmitBtn", new Vector2(0.5f, 0f), UiType.PrimarySize, new Vector2(0, 60 + UiType.PrimarySize.Y / 2));
+        var ground = UiKit.Themed(submit, "Bg", 1, UiPalette.Go);
+        var ad = UiKit.Pill(submit, "AdBadge", "观看广告", UiPalette.Energy, UiPalette.LightText, new Vector2(1f, 1f), new Vector2(200, 56), new Vector2(-60, 0));
+        ad.gameObject.name = "AdText";
+        var label = UiKit.Label(submit, "Label", "更换", UiType.Button, UiPalette.LightText);
+        label.wrap = false;
+        var price = UiKit.Pill(submit, "Price", "", UiPalette.Panel, UiPalette.Gold, new Vector2(1f, 1f), new Vector2(200, 56), new Vector2(-60, 0));
+        var priceRoot = price.transform.parent!;
+        var coin = GameTheme.IsInitialized && GameTheme.Instance.uiIcon.Count > 0 ? GameTheme.Instance.uiIcon[0] : null;
+        UiKit.Picture(priceRoot, "Coin", coin, new Vector2(0f, 0.5f), new Vector2(44, 44), new Vector2(40, 0));
+        price.text = "500";
+        price.rectTransform.anchoredPosition = new Vector2(20, 0);
+        var button = submit.gameObject.AddComponent<Button>();
+        UiKit.Press(button);
+        button.targetGraphic = ground;
+
+        UiKit.Finish<SkinPanel>(root);
+    }
+
+    /// <summary>
+    /// One skin card (its toggle on the card): "Bg" the ground, "Skin" the picture, "SelectBg" the frame
+    /// while selected, "LockTip" the lock badge and "Tip" the bonus tip (its text "TipText").
+    /// </summary>
+    public static SkinBtn Card(Transform content)
+    {
+        var card = UiKit.Node(content, "SkinBtn", new Vector2(0.5f, 0.5f), CardSize);
+        var select = UiKit.Box(card, "SelectBg", UiPalette.Go, UiType.CardRadius);
+        select.raycastTarget = false;
+        var bg = UiKit.Box(card, "Bg", UiPalette.Ink, UiType.CardRadius - 6);
+        bg.rectTransform.sizeDelta = new Vector2(-12, -12);
+        var skin = UiKit.Picture(card, "Skin", null, new Vector2(0.5f, 1f), new Vector2(170, 170), new Vector2(0, -100));
+        var lockTip = UiKit.Pill(card, "LockTip", "未解锁", UiPalette.Danger, UiPalette.LightText, new Vector2(0.5f, 1f), new Vector2(130, 44), new Vector2(0, -34));
+        var tip = UiKit.Node(card, "Tip", new Vector2(0.5f, 0f), new Vector2(210, 50), new Vector2(0, 36));
+        var tipText = UiKit.Label(tip, "TipText", "", UiType.Badge, UiPalette.Gold);
+        tipText.wrap = false;
+        var toggle = card.gameObject.AddComponent<Toggle>();
+        toggle.targetGraphic = bg;
+        var b = card.gameObject.AddComponent<SkinBtn>();
+        b.tog = toggle;
+        b.skin = skin;
+        b.bg = bg;
+        b.selectBg = select;
+        b.lockTip = lockTip.transform.parent!.gameObject;
+        b.tip = tip.gameObject;
+        b.tipText = tipText;
+        return b;
+    }
+}
