@@ -29,6 +29,7 @@ public static class ScenePanels
         RewardShopPanelLayout.Build,
         SkillReplacePanelLayout.Build,
         SummaryPanelLayout.Build,
+        LevelRewardPanelLayout.Build,
         SettingPanelLayout.Build,
         EnergyShopPanelLayout.Build,
         MoneyShopPanelLayout.Build,

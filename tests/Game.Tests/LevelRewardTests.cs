@@ -1,0 +1,71 @@
+using Vorrelin.Engine;
+
+namespace Vorrelin.Game.Tests;
+
+/// <summary>The level-reward popup and where its back button leads.</summary>
+[Collection("World")]
+public sealed class LevelRewardTests
+{
+    private const string Cards = "LevelRewardPanel/Window/Body/List/Viewport/Content";
+    private const string Back = "LevelRewardPanel/Window/Actions/BackBtn";
+
+    private static UiFixture Won(int maxLevel, bool beginnerFlag) =>
+        new(StartStore.TutorialDoneInterrupted, d => { d.isGaming = false; d.maxLevel = maxLevel; d.startBeginner = beginnerFlag; });
+
+    private static void Show(UiFixture f)
+    {
+        // Only battle goals that this test sets count: the first start's goals are set aside.
+        CollectSystem.Instance.ActiveCollects.RemoveAll(c => c.id is not ("0" or "1" or "2"));
+        UISystem.Open<LevelRewardPanel>();
+        f.SettleViews();
+    }
+
+    [Fact]
+    public void The_new_levels_strategies_show_at_their_top_level_and_the_catalogue_is_untouched()
+    {
+        using var f = Won(3, beginnerFlag: false);
+        var device = RecordingAudioDevice.Install();
+        Show(f);
+        Assert.NotEmpty(device.played);   // the reward chime
+        var cards = UiFixture.Find(Cards).gameObject.GetComponentsInChildren<LevelRewardBtn>();
+        var expected = GameBuffCenter.Instance.allOriginBuff!.AllBuffs.Where(b => b.unLockLevel == 3).Select(b => b.id);
+        Assert.Equal(expected, cards.Select(c => c.buff!.id));
+        var shock = cards.Single(c => c.buff!.id == "26");   // top level 3
+        Assert.Equal("【震慑-LV.Max】", shock.buffName!.text);
+        Assert.Equal(BuffAnalyse.GetBuffDetailDes(shock.buff!, false), shock.buffDes!.text);
+        Assert.Equal(3, shock.buff!.currentLevel);
+        Assert.True(GameBuffCenter.Instance.allOriginBuff.AllBuffs.All(b => b.currentLevel == 0));
+        Assert.True(cards.Single(c => c.buff!.id == "4").tip!.activeSelf);      // a card cast by dragging
+        Assert.False(cards.Single(c => c.buff!.id == "105").tip!.activeSelf);   // a permanent upgrade
+    }
+
+    [Fact]
+    public void A_claimable_battle_goal_leads_to_the_achievements_keeping_the_beginner_flag()
+    {
+        using var f = Won(1, beginnerFlag: true);
+        Show(f);
+        CollectSystem.Instance.ActiveCollects.Add(new Collect { id = "6", collectName = "破弓", des = "", baseValue = 1, buffValue = 1, maxLevel = 999, requireCount = 1 });
+        CollectSystem.Instance.SetCollectCount(CollectString.击杀弓兵, 1);
+        f.Tap(Back);
+        Assert.Equal("CollectMode", UiFixture.Mode);
+        Assert.True(UISystem.GetPanel<CollectPanel>()!.delayClose);
+        Assert.True(UiFixture.Record.startBeginner);
+    }
+
+    [Fact]
+    public void After_the_tutorial_the_back_button_opens_the_upgrades_once_then_goes_home()
+    {
+        using var f = Won(1, beginnerFlag: true);
+        Show(f);
+        f.Tap(Back);
+        Assert.Equal("UpdateMode", UiFixture.Mode);
+        Assert.False(UiFixture.Record.startBeginner);
+        Assert.False(Json.FromJson<GameData>(Prefs.GetString(DataSave.saveKey))!.startBeginner);
+        f.SettleViews();
+        Assert.False(UiFixture.Shown("LevelRewardPanel/Window"));
+
+        Show(f);
+        f.Tap(Back);
+        Assert.Equal("ControlMode", UiFixture.Mode);
+    }
+}
