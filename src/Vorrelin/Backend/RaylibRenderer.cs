@@ -29,6 +29,8 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
         public int version;
         public bool smooth;
         public RlTexture Drawn => slot?.Texture ?? texture;
+        /// <summary>Which of its nine-sliced pictures are empty frames; made when first asked.</summary>
+        public ClearCentres? centres;
     }
 
     /// <summary>The bakery's view of the renderer: quads at bake pixels, with no viewport offset and no clip.</summary>
@@ -159,6 +161,14 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
     {
         if (slice.tint.a <= 0) return;
         FlushClear();
+        // A frame (nothing in its middle) is its eight border parts: baked whole it would shade its empty middle too.
+        var gpu = Upload(slice.texture);
+        if (slice.fillCenter && (gpu.centres ??= new ClearCentres()).IsClear(slice.texture, slice.source, slice.border))
+        {
+            new NineSlice(slice.texture, slice.source, slice.border, slice.dest, slice.destBorder, slice.tint,
+                slice.origin, slice.rotation, slice.mirrorX, slice.mirrorY, fillCenter: false).DrawParts(this);
+            return;
+        }
         if (!bakery.TryGet(slice, bakeParts, out var baked)) { slice.DrawParts(this); return; }
         var d = new Rectangle(viewport.X + slice.dest.x + slice.origin.X, viewport.Y + slice.dest.y + slice.origin.Y, slice.dest.width, slice.dest.height);
         float w = baked.Width, h = baked.Height;
