@@ -29,7 +29,6 @@ public sealed class DesktopHost : IDisposable
     private RaylibInput input = null!;
     private IAudioDevice audio = new SilentAudioDevice();
     private bool windowOpen;
-    private int appliedFrameRate = -1;
 
     private DesktopHost(SmokeRun? smoke)
     {
@@ -103,10 +102,17 @@ public sealed class DesktopHost : IDisposable
         var clock = Stopwatch.StartNew();
         int frames = 0;
         int clickFrames = 0;
+        // The host paces the frames itself: a frame that shows nothing new is not presented, so raylib's
+        // own pacing (which runs when a frame is presented) cannot be the clock.
+        Raylib.SetTargetFPS(0);
+        var frameClock = Stopwatch.StartNew();
+        double frameStart = 0, lastFrameStart = 0;
+        int unshown = 0;
         while (!Raylib.WindowShouldClose() && !Application.quitRequested)
         {
-            ApplyFrameRate();
             FitViewport();
+            double deltaTime = frameStart - lastFrameStart;
+            lastFrameStart = frameStart;
 
             double elapsed = clock.Elapsed.TotalSeconds;
             bool lastSmokeFrame = smoke != null && elapsed >= smoke.seconds;
@@ -119,17 +125,29 @@ public sealed class DesktopHost : IDisposable
             else input.ScriptedPress = swipes?.At(elapsed, viewport.Width, viewport.Height);
 
             input.Update();
-            Runtime.Step(Raylib.GetFrameTime());
+            Runtime.Step((float)deltaTime);
             audio.Update();
 
             if (frames == 0) SeedFirstScreen();
-            Raylib.BeginDrawing();
             renderer.BeginFrame(Graphics.clearColor);
             Graphics.Render(renderer);
-            renderer.EndFrame();
-            bool shotOk = !lastSmokeFrame || SaveScreenshot(smoke!.shotPath);
-            Raylib.EndDrawing();
+            // Twice a second the picture is presented anyway, in case the window system lost it.
+            bool shotOk = true;
+            if (renderer.EndFrame(force: lastSmokeFrame || unshown >= RefreshFrames))
+            {
+                unshown = 0;
+                Raylib.BeginDrawing();
+                renderer.Present();
+                shotOk = !lastSmokeFrame || SaveScreenshot(smoke!.shotPath);
+                Raylib.EndDrawing();
+            }
+            else
+            {
+                unshown++;
+                Raylib.PollInputEvents();
+            }
             frames++;
+            frameStart = Pace(frameClock, frameStart);
             // The last smoke frame also wrote the screenshot: not a frame the player would wait for.
             if (!lastSmokeFrame) stats.FramePresented();
             if (frames == 1)
@@ -173,13 +191,18 @@ public sealed class DesktopHost : IDisposable
         Screen.SetSize(viewport.Width, viewport.Height);
     }
 
-    private void ApplyFrameRate()
+    /// <summary>Frames in a row that may go unpresented because nothing changed.</summary>
+    public const int RefreshFrames = 30;
+
+    /// <summary>Waits for the next frame's start at the game's frame rate; returns that start (seconds on <paramref name="clock"/>).</summary>
+    private static double Pace(Stopwatch clock, double frameStart)
     {
         // Zero or less asks for the platform's default, which on a desktop is the usual 60.
         int fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
-        if (fps == appliedFrameRate) return;
-        appliedFrameRate = fps;
-        Raylib.SetTargetFPS(fps);
+        double next = frameStart + 1.0 / fps, now = clock.Elapsed.TotalSeconds;
+        if (next > now) Raylib.WaitTime(next - now);
+        // A frame that ran long starts the next one now rather than rushing to catch up.
+        return Math.Max(next, now);
     }
 
     private static bool SaveScreenshot(string path)

@@ -58,6 +58,7 @@ public sealed class GlyphAtlas : IDisposable
     private readonly HashSet<int> assigned = new();
     private readonly HashSet<int> absent = new();
     private long frame, rebuiltInFrame = -1;
+    private readonly List<RlTexture> retired = new();
 
     public int Rebuilds { get; private set; }
     /// <summary>The slowest rebuild after start-up, in milliseconds (a frame's worth of stall at most, by design).</summary>
@@ -217,12 +218,8 @@ public sealed class GlyphAtlas : IDisposable
         }
         Raylib.SetTextureFilter(texture, TextureFilter.Trilinear);
 
-        // Quads already queued this frame still point at the old texture: draw them before it goes.
-        if (page.loaded)
-        {
-            Rlgl.DrawRenderBatchActive();
-            Raylib.UnloadTexture(page.texture);
-        }
+        // Quads recorded this frame may still point at the old texture: it goes once the frame is drawn.
+        if (page.loaded) retired.Add(page.texture);
         page.texture = texture;
         page.loaded = true;
         Rebuilds++;
@@ -280,8 +277,18 @@ public sealed class GlyphAtlas : IDisposable
         return (width, height, places);
     }
 
+    /// <summary>Frees the textures that rebuilt pages replaced, once nothing drawn still uses them.</summary>
+    public void ReleaseRetired()
+    {
+        if (retired.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        foreach (var t in retired) Raylib.UnloadTexture(t);
+        retired.Clear();
+    }
+
     public void Dispose()
     {
+        ReleaseRetired();
         foreach (var p in pages)
         {
             if (!p.loaded) continue;

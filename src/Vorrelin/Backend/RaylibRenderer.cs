@@ -15,6 +15,7 @@ namespace Vorrelin.Desktop;
 /// Textures are uploaded from their pixels the first time they are drawn and again when their version moves.
 /// Small smooth textures share the pages of <see cref="TexturePages"/>, so the painter's sprites batch
 /// together; nine-sliced panels that keep their size are drawn as one quad baked by <see cref="SliceBakery"/>.
+/// A frame is recorded (<see cref="FrameRecord"/>) and drawn only when it differs from the one on screen.
 /// A frame clears each pixel once: the viewport's clear waits for the first thing drawn, so a layer that
 /// clears to its own colour (the world camera's background) replaces it instead of filling over it.
 /// </summary>
@@ -53,16 +54,31 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
     private readonly TexturePages pages = new();
     private readonly SliceBakery bakery = new();
     private readonly Action<NineSlice> bakeParts;
+    /// <summary>Set while a bake draws its parts: those quads go into the bake at once, not into the frame's record.</summary>
+    private bool bakingTo;
     public readonly DrawStats stats = new();
     private Color pendingClear;
     private bool clearPending;
+    private readonly FrameRecord record = new();
+    /// <summary>Texture work of this frame (uploads, atlas rebuilds, bakes): the same calls may show new pixels.</summary>
+    private long contentChanges, contentAtShown = -1;
+    private (int, int, int, int, int, int) shownGeometry;
+
+    /// <summary>Frames recorded, and frames that differed and were drawn and presented.</summary>
+    public long FramesRecorded { get; private set; }
+    public long FramesPresented { get; private set; }
 
     public RaylibRenderer(Viewport viewport, GlyphAtlas atlas)
     {
         this.viewport = viewport;
         this.atlas = atlas;
         var target = new BakeTarget(this);
-        bakeParts = slice => slice.DrawParts(target);
+        bakeParts = slice =>
+        {
+            bakingTo = true;
+            try { slice.DrawParts(target); }
+            finally { bakingTo = false; }
+        };
     }
 
     private float ViewportArea => (float)viewport.Width * viewport.Height;
@@ -73,24 +89,49 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
     /// outermost clip and will be cleared to <paramref name="clearColor"/> unless a layer clears it first.</summary>
     public void BeginFrame(Color clearColor)
     {
+        record.Begin();
+        int rebuilds = atlas.Rebuilds;
         atlas.NewFrame();
+        if (atlas.Rebuilds != rebuilds) contentChanges++;
         bakery.NewFrame();
         stats.NewFrame();
         clips.Clear();
         ClearBars();
         var whole = (viewport.X, viewport.Y, viewport.Width, viewport.Height);
         clips.Push(whole);
-        Raylib.BeginScissorMode(whole.X, whole.Y, whole.Width, whole.Height);
+        record.Scissor(whole.X, whole.Y, whole.Width, whole.Height);
         pendingClear = clearColor;
         clearPending = true;
         if (++framesSinceSweep >= 300) { framesSinceSweep = 0; ReleaseOrphans(); }
     }
 
-    public void EndFrame()
+    /// <summary>
+    /// Ends the frame's recording; true when it has to be drawn and presented: it differs from the frame
+    /// on screen, the window changed, or <paramref name="force"/> (a screenshot, or a refresh now and then
+    /// in case the window system lost the picture).
+    /// </summary>
+    public bool EndFrame(bool force = false)
     {
         FlushClear();
-        Raylib.EndScissorMode();
+        record.EndScissor();
         clips.Clear();
+        FramesRecorded++;
+        var geometry = (viewport.X, viewport.Y, viewport.Width, viewport.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        bool same = !force && contentChanges == contentAtShown && geometry == shownGeometry && record.SameAsShown();
+        if (same) atlas.ReleaseRetired();
+        return !same;
+    }
+
+    /// <summary>Draws the recorded frame (between raylib's BeginDrawing and EndDrawing) and makes it the one on screen.</summary>
+    public void Present()
+    {
+        record.Replay();
+        Rlgl.DrawRenderBatchActive();
+        atlas.ReleaseRetired();
+        record.MarkShown();
+        contentAtShown = contentChanges;
+        shownGeometry = (viewport.X, viewport.Y, viewport.Width, viewport.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
+        FramesPresented++;
     }
 
     /// <summary>The black bars, if the window is not the viewport's shape: only they are cleared, never under the viewport.</summary>
@@ -108,13 +149,13 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
             ClearRect(0, 0, ww, viewport.Y);
             ClearRect(0, viewport.Y + viewport.Height, ww, wh - viewport.Y - viewport.Height);
         }
-        Raylib.EndScissorMode();
+        record.EndScissor();
 
-        static void ClearRect(int x, int y, int w, int h)
+        void ClearRect(int x, int y, int w, int h)
         {
             if (w <= 0 || h <= 0) return;
-            Raylib.BeginScissorMode(x, y, w, h);
-            Raylib.ClearBackground(RlColor.Black);
+            record.Scissor(x, y, w, h);
+            record.Clear(RlColor.Black);
         }
     }
 
@@ -123,8 +164,7 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
         if (clearPending) { pendingClear = color; return; }
         stats.Clear();
         // Something is drawn already: what is queued goes first, then the clear (scissored to the clip) wipes it.
-        Rlgl.DrawRenderBatchActive();
-        Raylib.ClearBackground(Opaque(color));
+        record.Clear(Opaque(color));
     }
 
     /// <summary>The frame's one clear, just before the first thing is drawn.</summary>
@@ -133,7 +173,7 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
         if (!clearPending) return;
         clearPending = false;
         stats.Clear();
-        Raylib.ClearBackground(Opaque(pendingClear));
+        record.Clear(Opaque(pendingClear));
     }
 
     private static RlColor Opaque(Color c) => ToRl(new Color(c.r, c.g, c.b, 1));
@@ -154,7 +194,8 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
         if (gpu.slot is { } slot) { s.X += slot.x; s.Y += slot.y; }
         var drawn = gpu.Drawn;
         stats.Quad(drawn.Id, d.Width * d.Height, ViewportArea);
-        Raylib.DrawTexturePro(drawn, s, d, origin, rotation, ToRl(tint));
+        if (bakingTo) Raylib.DrawTexturePro(drawn, s, d, origin, rotation, ToRl(tint));
+        else record.Quad(drawn, s, d, origin, rotation, ToRl(tint));
     }
 
     public void DrawSliced(in NineSlice slice)
@@ -169,33 +210,38 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
                 slice.origin, slice.rotation, slice.mirrorX, slice.mirrorY, fillCenter: false).DrawParts(this);
             return;
         }
+        int bakes = bakery.Bakes;
         if (!bakery.TryGet(slice, bakeParts, out var baked)) { slice.DrawParts(this); return; }
+        if (bakery.Bakes != bakes) contentChanges++;
         var d = new Rectangle(viewport.X + slice.dest.x + slice.origin.X, viewport.Y + slice.dest.y + slice.origin.Y, slice.dest.width, slice.dest.height);
         float w = baked.Width, h = baked.Height;
         // A render texture's rows run bottom-up: drawn the right way round it is flipped once.
         var s = new Rectangle(0, 0, slice.mirrorX ? -w : w, slice.mirrorY ? h : -h);
         stats.Quad(baked.Id, d.Width * d.Height, ViewportArea, baked: true);
-        Raylib.DrawTexturePro(baked, s, d, slice.origin, slice.rotation, ToRl(slice.tint));
+        record.Quad(baked, s, d, slice.origin, slice.rotation, ToRl(slice.tint));
     }
 
     public void LayerStarting(Vorrelin.Engine.IRenderLayer layer) => stats.LayerStarting(layer.GetType().Name);
 
     /// <summary>Textures sharing pages, pages, panels baked and bakes made so far.</summary>
     public string DescribeTextures() =>
-        $"[textures] {pages.Live} pictures on {pages.PageCount} shared pages, {bakery.Baked} baked panels ({bakery.Bakes} bakes so far)";
+        $"[textures] {pages.Live} pictures on {pages.PageCount} shared pages, {bakery.Baked} baked panels ({bakery.Bakes} bakes so far); "
+        + $"{FramesPresented} of {FramesRecorded} frames differed and were drawn";
 
     public void FillRect(Rect dest, Color color)
     {
         if (color.a <= 0) return;
         FlushClear();
         stats.Quad(0, dest.width * dest.height, ViewportArea);
-        Raylib.DrawRectangleRec(new Rectangle(viewport.X + dest.x, viewport.Y + dest.y, dest.width, dest.height), ToRl(color));
+        record.Fill(new Rectangle(viewport.X + dest.x, viewport.Y + dest.y, dest.width, dest.height), ToRl(color));
     }
 
     public void DrawText(string text, Vector2 topLeft, float fontSize, Color color)
     {
         if (string.IsNullOrEmpty(text) || fontSize <= 0 || color.a <= 0) return;
+        int rebuilds = atlas.Rebuilds;
         atlas.Require(text);
+        if (atlas.Rebuilds != rebuilds) contentChanges++;
         FlushClear();
         float scale = fontSize / GlyphAtlas.BaseSize;
         // Whole-pixel line starts keep the glyphs from smearing across two pixel rows.
@@ -212,7 +258,7 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
                 var dst = new Rectangle(x + g.offsetX * scale, y + g.offsetY * scale, g.width * scale, g.height * scale);
                 var page = atlas.TextureOf(g.page);
                 stats.Quad(page.Id, dst.Width * dst.Height, ViewportArea);
-                Raylib.DrawTexturePro(page, g.source, dst, Vector2.Zero, 0, tint);
+                record.Quad(page, g.source, dst, Vector2.Zero, 0, tint);
             }
             x += g.advance * scale;
         }
@@ -260,19 +306,16 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
         Apply(clips.Peek());
     }
 
-    private static void Apply((int x, int y, int w, int h) clip)
-    {
-        // BeginScissorMode flushes what is queued, so quads drawn before keep their own clip.
-        Raylib.BeginScissorMode(clip.x, clip.y, clip.w, clip.h);
-    }
+    private void Apply((int x, int y, int w, int h) clip) => record.Scissor(clip.x, clip.y, clip.w, clip.h);
 
     private Uploaded Upload(Texture2D texture)
     {
         if (texture.backendHandle is Uploaded gpu)
         {
-            if (gpu.slot != null && !texture.smooth) MoveOffPage(texture, gpu);
+            if (gpu.slot != null && !texture.smooth) { MoveOffPage(texture, gpu); contentChanges++; }
             else if (gpu.version != texture.version)
             {
+                contentChanges++;
                 if (gpu.slot != null) pages.Update(gpu.slot, texture.pixels);
                 else unsafe { fixed (byte* p = texture.pixels) Raylib.UpdateTexture(gpu.texture, p); }
                 gpu.version = texture.version;
@@ -280,6 +323,7 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
         }
         else
         {
+            contentChanges++;
             gpu = new Uploaded { version = texture.version };
             // Smooth pictures small enough share a page; point-sampled or large ones keep their own texture.
             if (texture.smooth && TexturePages.Fits(texture.width, texture.height))
@@ -292,6 +336,7 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
         if (gpu.slot == null && gpu.smooth != texture.smooth)
         {
             gpu.smooth = texture.smooth;
+            contentChanges++;
             Raylib.SetTextureFilter(gpu.texture, texture.smooth ? TextureFilter.Bilinear : TextureFilter.Point);
         }
         return gpu;
