@@ -15,9 +15,9 @@ public static class EnergyShopPanelLayout
         var w = p.window.transform;
         var energy = ShopLayout.Icon(1);
         ShopLayout.Offer(w, "GoldOffer", "PayBtn", energy, $"x{EnergyShopPanel.EnergyAmount}",
-            $"花费 {EnergyShopPanel.EnergyPrice} 金币购买", $"{EnergyShopPanel.EnergyPrice} 金币", 170, primary: false);
+            $"花费 {EnergyShopPanel.EnergyPrice} 金币购买", $"{EnergyShopPanel.EnergyPrice} 金币", 210, primary: false);
         ShopLayout.Offer(w, "AdOffer", "RewardBtn", energy, $"x{EnergyShopPanel.EnergyAmount}",
-            "观看广告免费领取", EnergyShopPanel.ReadyText, -170, primary: true);
+            "观看广告免费领取", EnergyShopPanel.ReadyText, -120, primary: true);
         ShopLayout.Back(w);
         UiKit.Finish<EnergyShopPanel>(p.root);
     }

@@ -19,12 +19,12 @@ public static class ShopLayout
     {
         var card = UiKit.Box(window, name, UiPalette.Darker(UiPalette.Panel, 0.25f), 28, new Vector2(0.5f, 0.5f), OfferSize, new Vector2(0, y));
         card.raycastTarget = false;
-        UiKit.Picture(card.transform, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(120, 120), new Vector2(100, 30));
+        UiKit.Picture(card.transform, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(110, 110), new Vector2(60, 30));
         var amountText = UiKit.Label(card.transform, "Amount", amount, UiType.Header, UiPalette.LightText,
-            new Vector2(0f, 0.5f), new Vector2(260, 100), new Vector2(300, 30), TextAlign.MiddleLeft);
+            new Vector2(0f, 0.5f), new Vector2(230, 100), new Vector2(200, 30), TextAlign.MiddleLeft);
         amountText.wrap = false;
         UiKit.Label(card.transform, "Note", note, UiType.Small, UiPalette.Muted,
-            new Vector2(0f, 0.5f), new Vector2(420, 70), new Vector2(250, -80), TextAlign.MiddleCenter);
+            new Vector2(0f, 0.5f), new Vector2(400, 60), new Vector2(50, -95), TextAlign.MiddleLeft);
         var offset = new Vector2(OfferSize.X / 2 - OfferButtonSize.X / 2 - 30, y);
         var button = primary
             ? UiKit.PrimaryButton(window, buttonName, caption, new Vector2(0.5f, 0.5f), offset, OfferButtonSize)
