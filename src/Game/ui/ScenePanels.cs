@@ -26,6 +26,8 @@ public static class ScenePanels
 
         // ---- popups ----
         BossInfoPanelLayout.Build,
+        BuffPickPanelLayout.BuildChoice,
+        BuffPickPanelLayout.BuildRemoval,
         RewardShopPanelLayout.Build,
         SkillReplacePanelLayout.Build,
         SummaryPanelLayout.Build,
