@@ -67,23 +67,27 @@ public sealed class BossInfoTests
     public void Continue_leads_into_the_tutorial_on_level_0_and_the_strategy_choice_elsewhere(int level, string next)
     {
         using var f = new BattleFixture(level, preBattle: true);
-        var choice = Probe("BuffChosePanel");
+        // Two picks, no removals: the choice shows, and its confirm ends the chain.
+        DataManager.Instance.GameData.baseChose = 2;
+        DataManager.Instance.GameData.baseRemove = 0;
         f.StepSeconds(0.5f);
         f.host.Tap(UiFixture.ScreenPoint("BossInfoPanel/Window/Actions/BackBtn"));
         f.StepSeconds(0.3f);
         Assert.False(UiFixture.Shown("BossInfoPanel/Window"));
+        var choice = UISystem.GetPanel<BuffChosePanel>()!;
         if (next == "BeginnerPanel")
         {
-            Assert.Null(choice.opened);
+            Assert.False(UiFixture.Shown("BuffChosePanel/Window"));
             Assert.Equal(1, UISystem.GetPanel<BeginnerPanel>()!.currentStep);
             Assert.True(UiFixture.Shown("BeginnerPanel/Step1/Container/Tip"));
             return;
         }
-        Assert.Equal(new object?[] { DataManager.Instance.GetBaseValue(2) }, choice.opened);
+        Assert.True(UiFixture.Shown("BuffChosePanel/Window"));
+        Assert.Equal(DataManager.Instance.GetBaseValue(2), choice.choseCount);
+        Assert.True(UISystem.Instance.maskMode);
         // Without the choice over it the board is free again.
-        UISystem.RemovePanel("BuffChosePanel");
-        Obj.Destroy(choice.gameObject);
-        f.StepSeconds(0.1f);
+        f.host.Tap(UiFixture.ScreenPoint("BuffChosePanel/Window/Actions/SubmitBtn"));
+        f.StepSeconds(0.3f);
         Assert.False(UISystem.Instance.maskMode);
     }
 
