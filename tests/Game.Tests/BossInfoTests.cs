@@ -122,8 +122,8 @@ public sealed class BossInfoTests
         Assert.False(UiFixture.Shown("UnitInfoPanel/UnitTip"));
         f.StepSeconds(0.2f);
         Assert.True(UiFixture.Shown("UnitInfoPanel/UnitTip"));
-        Assert.Equal(UnitInfoPanel.TextProcess(BossInfoList.Units.List[2].skillDes), UiFixture.Text("UnitInfoPanel/UnitTip/UnitText"));
-        Assert.StartsWith("<size=50>【盾兵】</size>", UiFixture.Text("UnitInfoPanel/UnitTip/UnitText"));
+        Assert.Equal(UnitInfoPanel.TextProcess(BossInfoList.Units.List[2].skillDes), UiFixture.Text("UnitInfoPanel/UnitTip/Card/UnitText"));
+        Assert.StartsWith("<size=50>【盾兵】</size>", UiFixture.Text("UnitInfoPanel/UnitTip/Card/UnitText"));
         // Over the pressed unit, pointing at its column.
         var tip = UiFixture.Find("UnitInfoPanel/UnitTip").WorldRect;
         Assert.True(tip.y > UiSpace.WorldToCanvas(new Vector3(2, 1.5f, 0)).Y);

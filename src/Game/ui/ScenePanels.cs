@@ -25,7 +25,6 @@ public static class ScenePanels
         UnitInfoPanelLayout.Build,
 
         // ---- popups ----
-        BossInfoPanelLayout.Build,
         BuffPickPanelLayout.BuildChoice,
         BuffPickPanelLayout.BuildRemoval,
         RewardShopPanelLayout.Build,
@@ -38,6 +37,8 @@ public static class ScenePanels
 
         // ---- overlays ----
         BeginnerPanelLayout.Build,
+        // Over the tutorial's first tip, which the battle screen opens under it.
+        BossInfoPanelLayout.Build,
         ADWaitPanelLayout.Build,
         UIAnimSystemLayout.Build,
     };

@@ -9,7 +9,7 @@ namespace Vorrelin.Game;
 /// </summary>
 public static class TipArt
 {
-    public const int StripWidth = 880, StripHeight = 40, PointerWidth = 56;
+    public const int StripWidth = 400, StripHeight = 40, PointerWidth = 28;
 
     public static List<Sprite> ColumnPointers()
     {

@@ -36,7 +36,7 @@ public sealed class UnitInfoPanel : UIPanel
     public Image? unitImg;
     public List<Sprite> unitBar = new();
     /// <summary>World units from the pressed object to the unit tip's lower edge.</summary>
-    public Vector2 offset = new(0, 0.75f);
+    public Vector2 offset = new(0, 0.42f);
     public Func<Transform, GameObject> bossRowPrefab = t => SkillRowLayout.Build(t, UnitInfoPanelLayout.RowWidth, UiType.Small, UiPalette.LightText);
 
     protected override void Awake()
@@ -46,7 +46,7 @@ public sealed class UnitInfoPanel : UIPanel
         bossContent = Find("BossTip/BossContent");
         bossText = Find("BossTip/BossText")?.GetComponent<Text>();
         unitTip = Find("UnitTip");
-        unitText = Find("UnitTip/UnitText")?.GetComponent<Text>();
+        unitText = Find("UnitTip/Card/UnitText")?.GetComponent<Text>();
         unitImg = Find("UnitTip/UnitImg")?.GetComponent<Image>();
         if (unitBar.Count == 0) unitBar.AddRange(TipArt.ColumnPointers());
     }

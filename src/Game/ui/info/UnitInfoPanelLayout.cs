@@ -32,9 +32,10 @@ public static class UnitInfoPanelLayout
         bar.rectTransform.anchorMax = new Vector2(1, 0);
         bar.rectTransform.pivot = new Vector2(0.5f, 0f);
         bar.raycastTarget = false;
-        var text = UiKit.Label(unit, "UnitText", "", UiType.Body, UiPalette.LightText, new Vector2(0.5f, 1f),
-            new Vector2(TipWidth - 2 * UiType.SideMargin, UnitTipHeight - 2 * UiType.Gap), new Vector2(0, -UiType.Gap), TextAlign.MiddleLeft);
-        text.rectTransform.pivot = new Vector2(0.5f, 1f);
+        bar.preserveAspect = false;
+        // The text follows the tip's width, which follows the board's.
+        var text = UiKit.Label(card.transform, "UnitText", "", UiType.Body, UiPalette.LightText, align: TextAlign.MiddleLeft);
+        text.rectTransform.sizeDelta = new Vector2(-2 * UiType.Gap, -2 * UiType.Gap);
         unit.gameObject.SetActive(false);
 
         var boss = UiKit.Card(root.transform, "BossTip", new Vector2(0.5f, 0.5f), new Vector2(TipWidth, BossTipHeight), new Vector2(0, -80));

@@ -13,6 +13,9 @@ public static class BeginnerPanelLayout
     public static readonly Vector2 TipSize = new(940, 150);
     /// <summary>The tip hangs under the status bar and the battle's top line.</summary>
     public const float TipTop = UiType.StatusBarHeight + 110;
+    public const int ShopStep = 4, DragStep = 5;
+    /// <summary>Where the drag of the casting step starts: the drawer's first card.</summary>
+    public const string DragSource = "SkillDrawerPanel/ItemContent/Slot 0";
 
     /// <summary>The gesture of each step: board points (world units) unless said; press: hold in place.</summary>
     private static readonly (Vector3 from, Vector3 to, bool press, bool canvas, bool? arrowUp)[] Gestures =
@@ -44,13 +47,15 @@ public static class BeginnerPanelLayout
         view.hideAnimation = new ViewAnimation(ViewAnimationKind.Fade, 0.15f);
         view.startHidden = true;
 
-        var tip = UiKit.Card(container, "Tip", new Vector2(0.5f, 1f), TipSize, new Vector2(0, -TipTop), paper: true);
-        tip.rectTransform.pivot = new Vector2(0.5f, 1f);
+        // The shop's step keeps its tip under the shop window, clear of the offers.
+        bool bottom = i + 1 == ShopStep;
+        var tip = UiKit.Card(container, "Tip", new Vector2(0.5f, bottom ? 0f : 1f), TipSize, new Vector2(0, bottom ? UiType.Gap : -TipTop), paper: true);
+        tip.rectTransform.pivot = new Vector2(0.5f, bottom ? 0f : 1f);
         tip.raycastTarget = false;
         UiKit.Pill(tip.transform, "StepNum", $"{i + 1}/{BeginnerPanel.Steps}", UiPalette.Go, UiPalette.LightText,
-            new Vector2(0f, 0.5f), new Vector2(100, 56), new Vector2(UiType.Gap + 50, 0));
+            new Vector2(0f, 0.5f), new Vector2(100, 56), new Vector2(UiType.Gap, 0));
         UiKit.Label(tip.transform, "TipText", "", UiType.Body, UiPalette.Ink, new Vector2(0f, 0.5f),
-            new Vector2(TipSize.X - 180, TipSize.Y - 20), new Vector2(150, 0), TextAlign.MiddleLeft).rectTransform.pivot = new Vector2(0f, 0.5f);
+            new Vector2(TipSize.X - 172, TipSize.Y - 20), new Vector2(148, 0), TextAlign.MiddleLeft).rectTransform.pivot = new Vector2(0f, 0.5f);
 
         var g = Gestures[i];
         var holder = UiKit.Node(container, "Gesture");
@@ -59,6 +64,7 @@ public static class BeginnerPanelLayout
         gesture.to = g.to;
         gesture.press = g.press;
         gesture.canvasPoints = g.canvas;
+        if (i + 1 == DragStep) gesture.fromElement = parent.parent?.Find(DragSource) as RectTransform;
         if (g.arrowUp is bool up)
         {
             var size = up ? new Vector2(TutorialArt.ArrowWidth, TutorialArt.ArrowLength) : new Vector2(TutorialArt.ArrowLength, TutorialArt.ArrowWidth);

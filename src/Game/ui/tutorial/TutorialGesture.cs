@@ -16,6 +16,8 @@ public sealed class TutorialGesture : Component
     /// <summary>Points in canvas units rather than on the board (a gesture over a popup).</summary>
     public bool canvasPoints;
     public bool press;
+    /// <summary>When set, the path starts on this element (the drawer's first card) instead of at <see cref="from"/>.</summary>
+    public RectTransform? fromElement;
     public RectTransform? finger, arrow;
 
     private float t;
@@ -25,7 +27,7 @@ public sealed class TutorialGesture : Component
     protected override void Update()
     {
         t = (t + Time.unscaledDeltaTime) % Cycle;
-        var a = Canvas(from);
+        var a = fromElement != null && fromElement.IsAlive ? fromElement.WorldRect.Center : Canvas(from);
         var b = Canvas(to);
         if (arrow != null) arrow.position = new Vector3((a + b) / 2, 0);
         if (finger == null) return;
