@@ -22,5 +22,7 @@ public static class GameBoot
     {
         GameScene.Register();
         BootScene.Register();
+        MainScene.Register();
+        AdServiceDemoScene.Register();
     }
 }

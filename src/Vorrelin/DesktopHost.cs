@@ -30,16 +30,22 @@ public sealed class DesktopHost : IDisposable
     private IAudioDevice audio = new SilentAudioDevice();
     private bool windowOpen;
 
-    private DesktopHost(SmokeRun? smoke)
+    private readonly string? firstScene;
+
+    private DesktopHost(SmokeRun? smoke, string? firstScene)
     {
         this.smoke = smoke;
+        this.firstScene = firstScene;
         if (smoke?.swipeEvery is double every) swipes = new SmokeSwipes(every);
     }
 
-    /// <summary>Opens the window and the devices, registers the scenes and loads the first one.</summary>
-    public static DesktopHost Start(SmokeRun? smoke)
+    /// <summary>
+    /// Opens the window and the devices, registers the scenes and loads the first one (the smoke run's
+    /// scene, else <paramref name="firstScene"/>, else the first of the build list).
+    /// </summary>
+    public static DesktopHost Start(SmokeRun? smoke, string? firstScene = null)
     {
-        var host = new DesktopHost(smoke);
+        var host = new DesktopHost(smoke, firstScene);
         try { host.Open(); }
         catch { host.Dispose(); throw; }
         return host;
@@ -90,7 +96,7 @@ public sealed class DesktopHost : IDisposable
         if (SceneManager.sceneCountInBuildSettings == 0) throw new InvalidOperationException("the game registered no scene");
         // A smoke level goes into the first build of the scene only; later loads are the screens' own choice.
         if (smoke?.level is int level) Vorrelin.Game.GameScene.LevelToStart = level;
-        if (smoke?.scene is string scene) SceneManager.LoadScene(scene);
+        if ((smoke?.scene ?? firstScene) is string scene) SceneManager.LoadScene(scene);
         else SceneManager.LoadScene(0);
         Vorrelin.Game.GameScene.LevelToStart = Vorrelin.Game.GameScene.DefaultLevelToStart;
         startup.Mark("scene");

@@ -7,7 +7,10 @@ public static class Program
     /// <summary>Exit code when another running copy of the game owns the data folder.</summary>
     public const int ExitFolderInUse = 4;
 
-    public static int Main()
+    /// <summary>The switch that opens the ad and analytics stand-ins' demonstration launcher instead of the game.</summary>
+    public const string AdDemoSwitch = "--ad-demo";
+
+    public static int Main(string[] args)
     {
         // Two copies writing one save lose one of them: the second copy is refused before it opens
         // a window or reads the save, and the first plays on undisturbed.
@@ -31,7 +34,8 @@ public static class Program
         DesktopHost host;
         try
         {
-            host = DesktopHost.Start(SmokeRun.FromEnvironment());
+            string? first = args.Contains(AdDemoSwitch) ? Vorrelin.Game.MainScene.Name : null;
+            host = DesktopHost.Start(SmokeRun.FromEnvironment(), first);
         }
         catch (Exception e)
         {
