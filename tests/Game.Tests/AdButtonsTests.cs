@@ -1,0 +1,53 @@
+using Vorrelin.Engine;
+
+namespace Vorrelin.Game.Tests;
+
+/// <summary>The ad buttons of the result screen and the strategy choice, paid through the simulated ad from a press.</summary>
+[Collection("World")]
+public sealed class AdButtonsTests
+{
+    private static GameData Record => DataManager.Instance.GameData;
+
+    private static void Settle(BattleFixture f) =>
+        f.StepUntil(() => UIView.All.All(v => !v.IsAlive || !(v.isShowing || v.isHiding)), 3, "the screens to settle");
+
+    private static void WatchTo(BattleFixture f, Func<bool> paid, string what)
+    {
+        f.StepUntil(() => AdClock.Loop?.State == ADLoopType.Ready, 10, "the ad loop to be ready");
+        f.StepUntil(() => AdClock.Sim.presenter.adShown, 3, "the simulated ad");
+        f.StepUntil(paid, 28, what);
+        AdClock.Sim.Close();
+    }
+
+    [Fact]
+    public void The_double_result_button_plays_the_ad_and_pays_the_first_win_twice()
+    {
+        using var f = new BattleFixture(level: 1);
+        f.StepUntilInput();
+        _ = new AdClock(new DateTime(2025, 3, 10, 12, 0, 0));
+        DataFlowAdapter.Instance.GameOver(true);
+        Settle(f);
+        int gold = Record.money, bought = Record.buyEnergy;
+        f.StepUntil(() => AdClock.Loop?.State == ADLoopType.Ready, 10, "the ad loop to be ready");
+        f.host.Tap(UiFixture.ScreenPoint("SummaryPanel/Window/DoubleBtn"));
+        WatchTo(f, () => Record.money == gold + 1000, "the doubled reward");
+        Assert.Equal(bought + 10, Record.buyEnergy);
+        Assert.True(UIADManager.Instance.isCount);
+    }
+
+    [Fact]
+    public void The_strategy_choice_ad_raises_the_pick_limit_for_good()
+    {
+        using var f = new BattleFixture(level: 1);
+        f.StepUntilInput();
+        _ = new AdClock(new DateTime(2025, 3, 10, 12, 0, 0));
+        Record.baseChose = 3;
+        int limit = DataManager.Instance.GetBaseValue(2);
+        UISystem.Open<BuffChosePanel>(limit);
+        Settle(f);
+        f.StepUntil(() => AdClock.Loop?.State == ADLoopType.Ready, 10, "the ad loop to be ready");
+        f.host.Tap(UiFixture.ScreenPoint("BuffChosePanel/Window/Actions/AdBtn"));
+        WatchTo(f, () => DataManager.Instance.GetBaseValue(2) == limit + 1, "the extra pick");
+        Assert.True(UiFixture.Shown("BuffChosePanel/Window"));
+    }
+}
