@@ -130,6 +130,10 @@ public sealed class TutorialJourneyTests
         }
         f.StepUntil(() => UiFixture.Mode == nameof(SummaryMode), 10f, "the result");
         Assert.True(Round.PlayerWin);
+        // The result screen takes the overlay away.
+        f.SettleViews();
+        Assert.False(UiFixture.Shown("BeginnerPanel/Step6"));
+        Assert.True(UiFixture.Shown("SummaryPanel"));
     }
 
     [Fact]
