@@ -19,7 +19,6 @@ public static class UnitTemplate
     public static readonly Color AttackColor = Color.Hex("#F2A030");
     public static readonly Color HpColor = Color.Hex("#DB4538");
     public static readonly Color ShieldColor = Color.Hex("#4FA3E8");
-    private static readonly Color Shadow = new(0.1f, 0.07f, 0.09f, 0.35f);
 
     /// <summary>A fresh unit under <paramref name="parent"/>, at its local origin; the spawner places it.</summary>
     public static GameObject Create(Transform parent)
@@ -127,8 +126,10 @@ public static class UnitTemplate
         var aura = Sprite(parent, "Anger", CardArt.AngerAura, Vector3.Zero, 1.1f, Color.white, order);
         aura.gameObject.SetActive(false);
         unit.emoji.anger = aura.gameObject;
-        // Both sit right under the look (their scale is the breathing's): a shallow tree is cheaper to draw.
-        unit.rd2 = Sprite(parent, "Picture2", null, new Vector3(0.025f, -0.04f, 0), 1f, Shadow, order + 1);
+        // Both sit right under the look (their scale is the breathing's). The pictures carry their
+        // shadow baked in, so the second renderer is kept in step but not drawn: one sprite less per unit.
+        unit.rd2 = Sprite(parent, "Picture2", null, Vector3.Zero, 1f, Color.white, order + 1);
+        unit.rd2.enabled = false;
         unit.rd = Sprite(parent, "Picture", null, Vector3.Zero, 1f, Color.white, order + 2);
     }
 

@@ -128,4 +128,35 @@ public sealed class ArtPen
         PaintBrush.Linear(P(0, top), P(0, bottom), Color.Lerp(c, Color.white, 0.22f), Color.Lerp(c, Color.black, 0.22f), c);
 
     public Sprite ToSprite(string name, float pixelsPerUnit) => painter.ToSprite(name, pixelsPerUnit);
+
+    /// <summary>
+    /// The picture over its own soft drop shadow, baked into one texture: the shadow costs the board
+    /// nothing to draw. <paramref name="dx"/>, <paramref name="dy"/> are the shadow's offset in pixels (y down).
+    /// </summary>
+    public Sprite ToSpriteWithShadow(string name, float pixelsPerUnit, int dx, int dy, Color shadow)
+    {
+        var src = painter.ToTexture(name + "_Flat").pixels;
+        int w = painter.width, h = painter.height;
+        var tex = new Texture2D(w, h, name);
+        var dst = tex.pixels;
+        for (int y = 0; y < h; y++)
+            for (int x = 0; x < w; x++)
+            {
+                int i = (y * w + x) * 4;
+                int sx = x - dx, sy = y - dy;
+                float sa = sx >= 0 && sy >= 0 && sx < w && sy < h ? src[(sy * w + sx) * 4 + 3] / 255f * shadow.a : 0;
+                float pa = src[i + 3] / 255f;
+                float a = pa + sa * (1 - pa);
+                if (a <= 0) continue;
+                for (int c = 0; c < 3; c++)
+                {
+                    float sc = c == 0 ? shadow.r : c == 1 ? shadow.g : shadow.b;
+                    float v = (src[i + c] / 255f * pa + sc * sa * (1 - pa)) / a;
+                    dst[i + c] = (byte)Math.Clamp((int)(v * 255 + 0.5f), 0, 255);
+                }
+                dst[i + 3] = (byte)Math.Clamp((int)(a * 255 + 0.5f), 0, 255);
+            }
+        tex.Apply();
+        return new Sprite(name, tex, null, null, pixelsPerUnit);
+    }
 }

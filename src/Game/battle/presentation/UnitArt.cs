@@ -35,6 +35,7 @@ public static class UnitArt
     private static readonly Color Iron = Color.Hex("#8E8790"), IronDark = Color.Hex("#5E5660");
     private static readonly Color Bone = Color.Hex("#EFE4CF"), Gold = Color.Hex("#F2B230");
     private static readonly Color Ink = ArtPen.Ink;
+    private static readonly Color Shadow = new(0.1f, 0.07f, 0.09f, 0.35f);
     private static readonly Color Wood = Color.Hex("#9A6A3E"), Stone = Color.Hex("#A9A29A");
 
     /// <summary>Paints everything (once; later calls return at once). Safe from several threads.</summary>
@@ -76,7 +77,7 @@ public static class UnitArt
         var pen = new ArtPen(px);
         if (angry) pen.Glow(new Color(0.95f, 0.15f, 0.1f, 0.55f), 64, 64, 64, 1.2f);
         Draw(pen, n, angry);
-        return pen.ToSprite(PictureName(n, angry), px);
+        return pen.ToSpriteWithShadow(PictureName(n, angry), px, px / 40, px / 26, Shadow);
     }
 
     private static void Draw(ArtPen p, int n, bool angry)
@@ -127,7 +128,7 @@ public static class UnitArt
         bool grand = i >= 10;
         if (grand) pen.Glow(Color.Hex(c.guard).WithAlpha(0.7f), 64, 58, 60, 1.3f);
         Sword(pen, Color.Hex(c.blade), Color.Hex(c.edge), Color.Hex(c.grip), Color.Hex(c.guard), grand);
-        return pen.ToSprite("Skin_" + i, UnitPixels);
+        return pen.ToSpriteWithShadow("Skin_" + i, UnitPixels, UnitPixels / 40, UnitPixels / 26, Shadow);
     }
 
     private static void Sword(ArtPen p, Color blade, Color edge, Color grip, Color guard, bool grand)
