@@ -52,14 +52,14 @@ public static class CollectPanelLayout
     public static CollectBtn Row(Transform content)
     {
         var ground = UiKit.Themed(content, "CollectBtn", 0, UiPalette.Locked);
-        ground.rectTransform.sizeDelta = RowSize;
+        ground.rectTransform.Place(new Vector2(0.5f, 1f), RowSize);
         var btn = ground.gameObject.AddComponent<Button>();
         UiKit.Press(btn);
         var r = ground.transform;
 
         var fill = UiKit.Box(r, "Fill", UiPalette.Gold.WithAlpha(0.35f), 0, new Vector2(1f, 0.5f), new Vector2(300, RowSize.Y - 24), new Vector2(-12, 0));
         fill.rectTransform.pivot = new Vector2(1f, 0.5f);
-        fill.sprite = UiSprites.Round(UiType.ButtonRadius);
+        fill.sprite = null;
         fill.type = ImageType.Filled;
         fill.fillMethod = FillMethod.Horizontal;
         fill.fillAmount = 0;
@@ -79,12 +79,12 @@ public static class CollectPanelLayout
         var area = UiKit.Node(r, "BtnArea", new Vector2(1f, 0.5f), new Vector2(300, RowSize.Y - 24), new Vector2(-12, 0));
         area.pivot = new Vector2(1f, 0.5f);
         var coinIcon = GameTheme.IsInitialized && GameTheme.Instance.uiIcon.Count > 0 ? GameTheme.Instance.uiIcon[0] : null;
-        UiKit.Picture(area, "Coin", coinIcon, new Vector2(0f, 1f), new Vector2(56, 56), new Vector2(56, -50));
-        var reward = UiKit.Label(area, "Reward", "x0", UiType.Body, UiPalette.Gold, new Vector2(0f, 1f), new Vector2(180, 70), new Vector2(96, -50), TextAlign.MiddleLeft);
+        UiKit.Picture(area, "Coin", coinIcon, new Vector2(0f, 1f), new Vector2(56, 56), new Vector2(40, -22));
+        var reward = UiKit.Label(area, "Reward", "x0", UiType.Body, UiPalette.Gold, new Vector2(0f, 1f), new Vector2(180, 70), new Vector2(106, -50), TextAlign.MiddleLeft);
         reward.wrap = false;
         reward.rectTransform.pivot = new Vector2(0f, 0.5f);
         // The hint stands in the row, not the claim area, so it still reads "已完成" once the area hides.
-        var tip = UiKit.Label(r, "Tip", "点击领取", UiType.Small, UiPalette.LightText, new Vector2(1f, 0f), new Vector2(280, 60), new Vector2(-162, 36));
+        var tip = UiKit.Label(r, "Tip", "点击领取", UiType.Small, UiPalette.LightText, new Vector2(1f, 0f), new Vector2(280, 60), new Vector2(-22, 24));
         tip.wrap = false;
 
         var dot = UiKit.Dot(r, "FinishPoint", UiPalette.Danger, 34, new Vector2(1f, 1f), new Vector2(-10, -10));

@@ -36,13 +36,17 @@ public static class SettingPanelLayout
     {
         var row = UiKit.Card(parent, name, size: new Vector2(0, 150));
         row.rectTransform.sizeDelta = new Vector2(0, 150);
-        UiKit.Label(row.transform, "Label", caption, UiType.Body, UiPalette.LightText, new Vector2(0f, 0.5f), new Vector2(300, 100), new Vector2(40 + 150, 0), TextAlign.MiddleLeft).wrap = false;
-        var ground = UiKit.Box(row.transform, toggleName, UiPalette.Locked, 40, new Vector2(1f, 0.5f), new Vector2(200, 90), new Vector2(-40 - 100, 0));
-        UiKit.Label(ground.transform, "Off", "关", UiType.Small, UiPalette.Muted, new Vector2(1f, 0.5f), new Vector2(90, 80), new Vector2(-50, 0)).wrap = false;
+        UiKit.Label(row.transform, "Label", caption, UiType.Body, UiPalette.LightText, new Vector2(0f, 0.5f), new Vector2(300, 100), new Vector2(40, 0), TextAlign.MiddleLeft).wrap = false;
+        var ground = UiKit.Box(row.transform, toggleName, UiPalette.Locked, 40, new Vector2(1f, 0.5f), new Vector2(200, 90), new Vector2(-40, 0));
+        UiKit.Label(ground.transform, "Off", "关", UiType.Small, UiPalette.Muted, new Vector2(1f, 0.5f), new Vector2(90, 80), new Vector2(-10, 0)).wrap = false;
         var on = UiKit.Box(ground.transform, "On", UiPalette.Go, 40);
         on.raycastTarget = false;
-        UiKit.Label(on.transform, "Label", "开", UiType.Small, UiPalette.LightText, new Vector2(0f, 0.5f), new Vector2(90, 80), new Vector2(50, 0)).wrap = false;
+        var onCaption = UiKit.Label(on.transform, "Label", "开", UiType.Small, UiPalette.LightText, new Vector2(0f, 0.5f), new Vector2(90, 80), new Vector2(10, 0));
+        onCaption.wrap = false;
         var toggle = ground.gameObject.AddComponent<Toggle>();
         toggle.graphic = on;
+        var look = ground.gameObject.AddComponent<SwitchLook>();
+        look.toggle = toggle;
+        look.onCaption = onCaption.gameObject;
     }
 }

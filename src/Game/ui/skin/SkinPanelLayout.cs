@@ -33,7 +33,7 @@ public static class SkinPanelLayout
         grid.columns = 4;
         content.gameObject.AddComponent<ToggleGroup>();
 
-        var submit = UiKit.Node(t, "SubmitBtn", new Vector2(0.5f, 0f), UiType.PrimarySize, new Vector2(0, 60 + UiType.PrimarySize.Y / 2));
+        var submit = UiKit.Node(t, "SubmitBtn", new Vector2(0.5f, 0f), UiType.PrimarySize, new Vector2(0, 60));
         var ground = UiKit.Themed(submit, "Bg", 1, UiPalette.Go);
         var ad = UiKit.Pill(submit, "AdBadge", "观看广告", UiPalette.Energy, UiPalette.LightText, new Vector2(1f, 1f), new Vector2(200, 56), new Vector2(-60, 0));
         ad.gameObject.name = "AdText";
@@ -42,7 +42,7 @@ public static class SkinPanelLayout
         var price = UiKit.Pill(submit, "Price", "", UiPalette.Panel, UiPalette.Gold, new Vector2(1f, 1f), new Vector2(200, 56), new Vector2(-60, 0));
         var priceRoot = price.transform.parent!;
         var coin = GameTheme.IsInitialized && GameTheme.Instance.uiIcon.Count > 0 ? GameTheme.Instance.uiIcon[0] : null;
-        UiKit.Picture(priceRoot, "Coin", coin, new Vector2(0f, 0.5f), new Vector2(44, 44), new Vector2(40, 0));
+        UiKit.Picture(priceRoot, "Coin", coin, new Vector2(0f, 0.5f), new Vector2(44, 44), new Vector2(14, 0));
         price.text = "500";
         price.rectTransform.anchoredPosition = new Vector2(20, 0);
         var button = submit.gameObject.AddComponent<Button>();
@@ -63,9 +63,9 @@ public static class SkinPanelLayout
         select.raycastTarget = false;
         var bg = UiKit.Box(card, "Bg", UiPalette.Ink, UiType.CardRadius - 6);
         bg.rectTransform.sizeDelta = new Vector2(-12, -12);
-        var skin = UiKit.Picture(card, "Skin", null, new Vector2(0.5f, 1f), new Vector2(170, 170), new Vector2(0, -100));
-        var lockTip = UiKit.Pill(card, "LockTip", "未解锁", UiPalette.Danger, UiPalette.LightText, new Vector2(0.5f, 1f), new Vector2(130, 44), new Vector2(0, -34));
-        var tip = UiKit.Node(card, "Tip", new Vector2(0.5f, 0f), new Vector2(210, 50), new Vector2(0, 36));
+        var skin = UiKit.Picture(card, "Skin", null, new Vector2(0.5f, 1f), new Vector2(150, 150), new Vector2(0, -18));
+        var lockTip = UiKit.Pill(card, "LockTip", "未解锁", UiPalette.Danger, UiPalette.LightText, new Vector2(0f, 1f), new Vector2(120, 44), new Vector2(10, -10));
+        var tip = UiKit.Node(card, "Tip", new Vector2(0.5f, 0f), new Vector2(210, 50), new Vector2(0, 12));
         var tipText = UiKit.Label(tip, "TipText", "", UiType.Badge, UiPalette.Gold);
         tipText.wrap = false;
         var toggle = card.gameObject.AddComponent<Toggle>();

@@ -91,7 +91,9 @@ public sealed class UpdateBtn : Component
         if (theme == null) { SceneFault.Missing("theme", nameof(UpdateBtn)); return; }
         SetSprite(bg, theme.uiContent, locked ? 3 : 0);
         SetSprite(FillGround, theme.uiContent, locked ? 3 : 1);
-        var text = theme.gameColor[locked ? 4 : 5];
+        // The texts stand on the card's dark inset: a locked card's read muted rather than in the ink of
+        // a light card, which would not show there.
+        var text = locked ? UiPalette.Muted : theme.gameColor[5];
         foreach (var t in new[] { buffName, buffDes, buffLockText })
             if (t != null) t.color = text;
         if (tip != null)

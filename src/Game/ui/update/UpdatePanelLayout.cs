@@ -28,7 +28,7 @@ public static class UpdatePanelLayout
         title.wrap = false;
         var skin = UiKit.SecondaryButton(t, "SkinBtn", "", new Vector2(1f, 1f), new Vector2(-UiType.SideMargin, -HeaderTop), new Vector2(220, 110));
         skin.GetComponent<Image>()!.rectTransform.pivot = new Vector2(1f, 1f);
-        var skinPic = UiKit.Picture(skin.transform, "SkinImg", null, new Vector2(0f, 0.5f), new Vector2(90, 90), new Vector2(60, 0));
+        var skinPic = UiKit.Picture(skin.transform, "SkinImg", null, new Vector2(0f, 0.5f), new Vector2(90, 90), new Vector2(16, 0));
         skinPic.transform.SetSiblingIndex(0);
         var skinLabel = skin.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
         skinLabel.text = "皮肤";
@@ -40,7 +40,7 @@ public static class UpdatePanelLayout
         for (int i = 0; i < 4; i++)
         {
             var v = UiKit.Label(values.transform, $"Value{i}", "", UiType.Body, UiPalette.LightText,
-                new Vector2(0f, 0.5f), new Vector2(240, 90), new Vector2(12 + 240 * i + 120, 0));
+                new Vector2(0f, 0.5f), new Vector2(240, 90), new Vector2(12 + 240 * i, 0));
             v.wrap = false;
         }
 
@@ -62,7 +62,7 @@ public static class UpdatePanelLayout
     private static void Tab(Transform parent, int index, ToggleGroup group)
     {
         const float w = 234;
-        var ground = UiKit.Card(parent, $"Tog{index}", new Vector2(0f, 0.5f), new Vector2(w, 96), new Vector2(w / 2 + index * (w + 16), 0));
+        var ground = UiKit.Card(parent, $"Tog{index}", new Vector2(0f, 0.5f), new Vector2(w, 96), new Vector2(index * (w + 16), 0));
         var check = UiKit.Box(ground.transform, "Check", UiPalette.Paper, UiType.ButtonRadius);
         check.raycastTarget = false;
         var label = UiKit.Label(ground.transform, "Label", TabNames[index], UiType.Body, UiPalette.LightText);
@@ -75,7 +75,7 @@ public static class UpdatePanelLayout
     }
 
     /// <summary>
-    /// One strategy card: child 0 "Bg" the background, "Fill" the upgrade fill (its child 0 "Track"),
+    /// One strategy card: child 0 "Bg" the background, "Inset" the dark ground of the texts, "Fill" the upgrade fill (its child 0 "Track"),
     /// "Name", "Des", the active marker "Tip" (child 0 its text), the ad badge "FreeTip" with "AdText",
     /// the lock or top-level text "LockText", and the price area "PriceBtn" with "Price".
     /// </summary>
@@ -83,6 +83,11 @@ public static class UpdatePanelLayout
     {
         var card = UiKit.Node(content, "UpdateBtn", new Vector2(0.5f, 1f), CardSize);
         var bg = UiKit.Themed(card, "Bg", 0, UiPalette.Locked);
+        // The texts stand on a dark inset, so the green of an affordable card shows as its rim and the
+        // descriptions' own green values still read.
+        var inset = UiKit.Box(card, "Inset", UiPalette.Panel, UiType.CardRadius - 8);
+        inset.rectTransform.sizeDelta = new Vector2(-20, -20);
+        inset.raycastTarget = false;
         var btn = card.gameObject.AddComponent<Button>();
         UiKit.Press(btn);
         btn.targetGraphic = bg;
@@ -121,8 +126,8 @@ public static class UpdatePanelLayout
         priceBtn.rectTransform.pivot = new Vector2(1f, 0f);
         priceBtn.raycastTarget = false;
         var coin = GameTheme.IsInitialized && GameTheme.Instance.uiIcon.Count > 0 ? GameTheme.Instance.uiIcon[0] : null;
-        UiKit.Picture(priceBtn.transform, "Coin", coin, new Vector2(0f, 0.5f), new Vector2(60, 60), new Vector2(56, 0));
-        var price = UiKit.Label(priceBtn.transform, "Price", "x0", UiType.Body, UiPalette.Gold, new Vector2(0f, 0.5f), new Vector2(180, 90), new Vector2(186, 0), TextAlign.MiddleLeft);
+        UiKit.Picture(priceBtn.transform, "Coin", coin, new Vector2(0f, 0.5f), new Vector2(60, 60), new Vector2(20, 0));
+        var price = UiKit.Label(priceBtn.transform, "Price", "x0", UiType.Body, UiPalette.Gold, new Vector2(0f, 0.5f), new Vector2(170, 90), new Vector2(96, 0), TextAlign.MiddleLeft);
         price.wrap = false;
 
         var b = card.gameObject.AddComponent<UpdateBtn>();
