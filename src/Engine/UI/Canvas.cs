@@ -86,21 +86,20 @@ public sealed class CanvasRenderLayer : IRenderLayer, IScreenCover
     {
         Prepare();
         ctx.renderer = Graphics.Renderer;
-        ctx.graphicIndex = 0;
-        ctx.coverIndex = -1;
+        ctx.cover = null;
         foreach (var canvas in Canvas.RootsInOrder())
             UiTree.FindCover(ctx, canvas.transform, UiNodeState.Root);
         coverFound = true;
-        return ctx.coverIndex >= 0;
+        return ctx.cover != null;
     }
 
     public void Render(IRenderer renderer)
     {
         // Drawn without being asked first (a renderer of its own): nothing is taken as covered.
-        if (!coverFound) { Prepare(); ctx.coverIndex = -1; }
+        if (!coverFound) { Prepare(); ctx.cover = null; }
         coverFound = false;
         ctx.renderer = renderer;
-        ctx.graphicIndex = 0;
+        ctx.skipping = ctx.cover != null;
         foreach (var canvas in Canvas.RootsInOrder())
             UiTree.Draw(ctx, canvas.transform, UiNodeState.Root);
     }
@@ -158,8 +157,9 @@ public sealed class UiDrawContext
     /// <summary>Screen pixels per canvas unit.</summary>
     public float scaleFactor = 1;
     public UiNodeState state;
-    /// <summary>Graphics met so far in this frame's walk, and the one that covers the screen (-1: none).</summary>
-    internal int graphicIndex, coverIndex = -1;
+    /// <summary>The last graphic of the frame that covers the screen, and whether the walk has yet to reach it.</summary>
+    internal Graphic? cover;
+    internal bool skipping;
 
     /// <summary>A shown canvas rectangle (y up) in viewport pixels (y down).</summary>
     public Rect ToScreen(Rect shown) =>
@@ -217,13 +217,16 @@ internal static class UiTree
             for (int i = 0; i < list.Count; i++)
                 if (list[i] is Graphic gr && gr.enabledSelf && !gr.destroyed)
                 {
-                    int index = ctx.graphicIndex++;
                     // Everything before the screen's cover is hidden by it.
-                    if (index < ctx.coverIndex) continue;
+                    if (ctx.skipping && gr != ctx.cover) continue;
                     try
                     {
-                        if (index == ctx.coverIndex && gr.CoversScreen(ctx, rt, out var color)) ctx.renderer.Clear(color);
-                        else gr.Draw(ctx, rt);
+                        if (ctx.skipping)
+                        {
+                            ctx.skipping = false;
+                            if (gr.CoversScreen(ctx, rt, out var color)) { ctx.renderer.Clear(color); continue; }
+                        }
+                        gr.Draw(ctx, rt);
                     }
                     catch (Exception e) { Runtime.Report(e, $"{gr.GetType().Name} drawing '{gr.gameObject.name}'"); }
                 }
@@ -240,11 +243,17 @@ internal static class UiTree
         if (clips) ctx.renderer.PopClip();
     }
 
-    /// <summary>The walk of <see cref="Draw"/> without drawing: notes the last graphic that covers the screen.</summary>
+    /// <summary>
+    /// The walk of <see cref="Draw"/> without drawing: notes the last graphic that covers the screen. Only
+    /// nodes that themselves span the screen are entered (a full-screen backdrop sits under such nodes);
+    /// a cover missed that way only means more is drawn.
+    /// </summary>
     public static void FindCover(UiDrawContext ctx, Transform t, UiNodeState st)
     {
         if (!Enter(t, ref st, out var rt, out bool clips, out bool drawSelf)) return;
         if (st.alpha <= 0.001f) return;
+        var spans = ctx.ToScreen(st.Show(rt.WorldRect));
+        if (spans.x > 0.5f || spans.y > 0.5f || spans.xMax < Screen.width - 0.5f || spans.yMax < Screen.height - 0.5f) return;
         ctx.state = st;
         var list = t.gameObject.Components;
         if (drawSelf)
@@ -252,8 +261,7 @@ internal static class UiTree
             for (int i = 0; i < list.Count; i++)
                 if (list[i] is Graphic gr && gr.enabledSelf && !gr.destroyed)
                 {
-                    int index = ctx.graphicIndex++;
-                    try { if (gr.CoversScreen(ctx, rt, out _)) ctx.coverIndex = index; }
+                    try { if (gr.CoversScreen(ctx, rt, out _)) ctx.cover = gr; }
                     catch (Exception e) { Runtime.Report(e, $"{gr.GetType().Name} drawing '{gr.gameObject.name}'"); }
                 }
         }
