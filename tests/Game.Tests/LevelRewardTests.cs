@@ -68,4 +68,25 @@ public sealed class LevelRewardTests
         f.Tap(Back);
         Assert.Equal("ControlMode", UiFixture.Mode);
     }
+
+    [Theory]
+    [InlineData(1, false, true)]   // the first win of level 1 opens level 2, which brings new strategies
+    [InlineData(3, true, false)]   // a repeat win of level 1 opens nothing new
+    public void The_popup_follows_the_first_win_that_opens_a_new_level_only(int maxLevel, bool wonBefore, bool shown)
+    {
+        using var f = new BattleFixture(1);
+        f.StepUntilInput();
+        var d = DataManager.Instance.GameData;
+        d.maxLevel = maxLevel;
+        if (wonBefore) d.rewardLevel.Add(1);
+        DataFlowAdapter.Instance.GameOver(true);
+        f.StepSeconds(1f);
+        f.host.Tap(UiFixture.ScreenPoint("SummaryPanel/Window/StartBtn"));
+        f.StepSeconds(2f);
+        Assert.Equal(shown, UiFixture.Shown("LevelRewardPanel/Window"));
+        if (!shown) return;
+        Assert.Equal(2, d.maxLevel);
+        var ids = UiFixture.Find(Cards).gameObject.GetComponentsInChildren<LevelRewardBtn>().Select(c => c.buff!.id);
+        Assert.Equal(GameBuffCenter.Instance.GetLevelBuffList(2).Select(b => b.id), ids);
+    }
 }

@@ -164,4 +164,30 @@ public sealed class UpgradeScreenTests
         f.Tap("UpdatePanel/SkinBtn");
         Assert.Equal("SkinMode", UiFixture.Mode);
     }
+
+    [Fact]
+    public void A_rewarded_ad_unlocks_a_locked_strategy_one_level_early_and_its_card_turns_to_level_1()
+    {
+        using var f = Upgrades(3, 0);
+        Open(f);
+        var card = Card("7");   // unlocks after level 3
+        card.btn!.Press();
+        Assert.True(UIADManager.Instance.requestOpen);
+        f.Step();
+        WallClock.SetFixed(WallClock.Now.AddSeconds(25));
+        UiFixture.Adapter.rewardSuccessDelegate?.Invoke();
+        f.Step(3);
+        Assert.Equal((3, 1), (Pool("7").unLockLevel, Pool("7").currentLevel));
+        Assert.False(card.isLock);
+        Assert.Equal("【疾风之势-LV.1】", card.buffName!.text);
+        Assert.False(card.freeTip!.activeSelf);
+        Assert.Equal(3, Json.FromJson<GameData>(Prefs.GetString(DataSave.saveKey))!.allGameBuff.Single(b => b.id == "7").unLockLevel);
+
+        // During the cooldown another locked card shows the countdown and asks for nothing.
+        f.StepSeconds(1.5f);
+        var other = Card("14");
+        Assert.Matches(@"^\d+s$", other.adText!.text);
+        other.btn!.Press();
+        Assert.False(UIADManager.Instance.requestOpen);
+    }
 }
