@@ -187,4 +187,23 @@ public sealed class AdRewardFlowTests
         f.Step();
         Assert.False(UIADManager.LOADINGAD);
     }
+
+    [Fact]
+    public void What_a_reward_paid_before_the_payment_failed_is_still_stamped_saved_and_cooled_down()
+    {
+        using var f = AdClock.Scene(out _);
+        f.allowFaults = true;
+        AdClock.UntilReady(f);
+        int before = UiFixture.Record.money;
+        Flow.LoadAd(ADType.PiFu, () =>
+        {
+            UiFixture.Record.money += 77;
+            throw new InvalidOperationException("the panel broke after paying");
+        });
+        f.StepUntil(() => Flow.isCount, 28f, "the payment");
+        Assert.Equal(1, f.host.ExceptionCount);
+        Assert.Equal(before + 77, Saved().money);
+        Assert.True(Saved().lastMoneyDay > 0);
+        Assert.False(Flow.requestOpen);
+    }
 }
