@@ -158,6 +158,8 @@ public sealed class GameSceneBoot : Component
     protected override void Start()
     {
         if (level is not int l) return;
+        // The screens read the level being played from the record, as the home screen's start leaves it.
+        if (DataManager.IsInitialized && DataManager.Instance.GameData is { } data) data.currentLevel = l;
         GameAdapter.Instance.GameStart(l);
         UISystem.SetState(new GameMode());
         var ui = UISystem.Current(nameof(GameSceneBoot));
