@@ -277,6 +277,18 @@ public class TimeAndInputTests
     }
 
     [Fact]
+    public void A_stalled_frame_is_clamped_for_the_clocks_but_its_real_length_stays_readable()
+    {
+        _ = new HeadlessHost();
+        Runtime.Step(1.5f);
+        Assert.Equal(Time.MaxDelta, Time.unscaledDeltaTime, 4);
+        Assert.Equal(Time.MaxDelta, Time.deltaTime, 4);
+        Assert.Equal(1.5f, Time.realDeltaTime, 4);
+        Runtime.Step(0.02f);
+        Assert.Equal(0.02f, Time.realDeltaTime, 4);
+    }
+
+    [Fact]
     public void Mouse_emulates_one_touch_with_no_hover()
     {
         var host = new HeadlessHost(width: 100, height: 200);
