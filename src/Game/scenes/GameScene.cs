@@ -87,8 +87,13 @@ public static class GameScene
         border.sortingOrder = -105;
         var adjuster = board.AddComponent<MainSceneAdjuster>();
         adjuster.border = border;
-        adjuster.version = PlaceholderArt.Text(board.transform, "Version", new Vector3(3.45f, -0.45f, 0), 0.2f,
-            BoardArt.FrameColor, 10, TextAlign.MiddleRight);
+        var versionGo = new GameObject("Version", board.transform);
+        versionGo.transform.localPosition = new Vector3(3.45f, -0.45f, 0);
+        adjuster.version = versionGo.AddComponent<WorldText>();
+        adjuster.version.fontSize = 0.2f;
+        adjuster.version.color = BoardArt.FrameColor;
+        adjuster.version.alignment = TextAlign.MiddleRight;
+        adjuster.version.sortingOrder = 10;
 
         // The battle's managers. The facade comes first: the others subscribe to its events.
         var battle = new GameObject("Battle");
