@@ -49,8 +49,10 @@ public sealed class ShopTests
         Assert.Equal(UIAnimSystem.DefaultCount, UIAnimSystem.Instance.arrivals);
 
         Sim.Close();
-        OpenEnergyShop(f);
-        f.Step();
+        f.StepSeconds(1.1f);
+        UISystem.Open<EnergyShopPanel>();
+        Assert.Matches("^[0-9]+s$", UiFixture.Text("EnergyShopPanel/Window/RewardBtn/Label"));
+        f.SettleViews();
         Assert.Matches("^[0-9]+s$", UiFixture.Text("EnergyShopPanel/Window/RewardBtn/Label"));
         Assert.Same(GameTheme.Instance.uiContent[0], UiFixture.Get<Image>("EnergyShopPanel/Window/RewardBtn").sprite);
         // A press during the cooldown asks for nothing.

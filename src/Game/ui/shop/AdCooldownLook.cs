@@ -46,6 +46,12 @@ public sealed class AdCooldownLook : Component
         manager.countFinish += CountFinish;
     }
 
+    // A panel opened during the cooldown shows the countdown from its first frame, not the ready text.
+    protected override void OnEnable()
+    {
+        if (Cooling && UIADManager.Instance.adText.Length > 0) CountUpdate();
+    }
+
     protected override void Update()
     {
         if (!Cooling) return;
