@@ -31,6 +31,14 @@ internal sealed class UiRecordingRenderer : IRenderer
     }
 
     public void Clear(Color color) => calls.Add($"clear {color.r:0.##}");
+    /// <summary>Set to stand for a renderer that can darken what it draws.</summary>
+    public bool canShade;
+    public bool TryShade(float brightness)
+    {
+        if (!canShade) return false;
+        calls.Add($"shade {brightness:0.##}");
+        return true;
+    }
     public Vector2 MeasureText(string text, float fontSize) => measure.MeasureText(text, fontSize);
     public void PushClip(Rect rect) => calls.Add($"clip {rect.x},{rect.y},{rect.width},{rect.height}");
     public void PopClip() => calls.Add("unclip");
@@ -156,6 +164,30 @@ public class UiRenderTests
         Graphics.Render(r);
         Assert.Contains("tex", r.calls);
         Assert.Equal(2, r.calls.Count(c => c == "fill 0.2" || c == "fill 0.3"));
+    }
+
+    [Fact]
+    public void Under_a_black_dim_over_the_screen_everything_is_drawn_darker_and_the_dim_is_not_drawn()
+    {
+        var (host, cam) = WorldFixture.Scene();
+        cam.backgroundColor = new Color(0.5f, 0, 0);
+        WorldFixture.Put("board", Vector3.Zero);
+        var popup = UiFixture.MakeCanvas("popup");
+        var dim = UiFixture.Box("dim", popup, 0, 0, 1080, 1920).GetComponent<Image>()!;
+        dim.color = new Color(0, 0, 0, 0.55f);
+        UiFixture.Box("panel", popup, 100, 100, 800, 1000).GetComponent<Image>()!.color = new Color(0.3f, 0, 0);
+        host.Step();
+
+        var r = new UiRecordingRenderer { canShade = true };
+        Graphics.Render(r);
+        Assert.Equal(new[] { "shade 0.45", "clear 0.5", "tex", "shade 1", "fill 0.3" }, r.calls);
+
+        // A renderer that cannot shade gets the dim drawn; so does a dim that is not black.
+        Graphics.Render(r = new UiRecordingRenderer());
+        Assert.Equal(new[] { "clear 0.5", "tex", "fill 0", "fill 0.3" }, r.calls);
+        dim.color = new Color(1, 1, 1, 0.55f);
+        Graphics.Render(r = new UiRecordingRenderer { canShade = true });
+        Assert.Equal(new[] { "clear 0.5", "tex", "fill 1", "fill 0.3" }, r.calls);
     }
 
     [Fact]

@@ -33,6 +33,13 @@ public interface IRenderer
     void PushClip(Rect rect);
     void PopClip();
 
+    /// <summary>
+    /// Darkens everything drawn from now on: colours (not alpha) times <paramref name="brightness"/>, until
+    /// called again with 1. Drawn under a black dim, that is the dim's own picture, so the dim need not be
+    /// drawn over the whole screen. False when the renderer cannot, and the dim is drawn as it is.
+    /// </summary>
+    bool TryShade(float brightness) => false;
+
     /// <summary>Told before each layer of the frame draws (a renderer may count what each layer costs).</summary>
     void LayerStarting(IRenderLayer layer) { }
 }
@@ -47,11 +54,11 @@ public interface IRenderLayer
 /// <summary>
 /// A layer that can tell, before the frame is drawn, that it will paint every pixel of the screen opaque
 /// (a full-screen backdrop): the layers under it are then not drawn at all. Asked once a frame, just
-/// before the layers draw.
+/// before the layers draw, with the frame's renderer (which it may ask to shade what lies under a dim).
 /// </summary>
 public interface IScreenCover
 {
-    bool CoversScreen();
+    bool CoversScreen(IRenderer renderer);
 }
 
 /// <summary>Draws the frame: every registered layer, lowest order first, from the topmost one that covers the screen.</summary>
@@ -79,7 +86,7 @@ public static class Graphics
         for (int i = layers.Count - 1; i > 0 && first == 0; i--)
         {
             if (layers[i] is not IScreenCover cover) continue;
-            try { if (cover.CoversScreen()) first = i; }
+            try { if (cover.CoversScreen(renderer)) first = i; }
             catch (Exception e) { Runtime.Report(e, $"render layer {layers[i].GetType().Name}"); }
         }
         for (int i = first; i < layers.Count; i++)

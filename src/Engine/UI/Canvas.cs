@@ -72,7 +72,8 @@ public sealed class Canvas : Component
 /// <summary>
 /// The UI's layer of the frame (order 100, over the world): every canvas tree in hierarchy order. The last
 /// graphic that paints the whole screen opaque (a screen's backdrop) is drawn as a clear, and nothing
-/// before it is drawn: not the graphics under it, not the world.
+/// before it is drawn: not the graphics under it, not the world. The last black dim over the whole
+/// screen after it (a popup's) is, where the renderer can, not drawn: what lies under it is drawn darker.
 /// </summary>
 public sealed class CanvasRenderLayer : IRenderLayer, IScreenCover
 {
@@ -82,26 +83,29 @@ public sealed class CanvasRenderLayer : IRenderLayer, IScreenCover
 
     public int Order => 100;
 
-    public bool CoversScreen()
+    public bool CoversScreen(IRenderer renderer)
     {
         Prepare();
-        ctx.renderer = Graphics.Renderer;
-        ctx.cover = null;
+        ctx.renderer = renderer;
+        ctx.cover = ctx.dim = null;
         foreach (var canvas in Canvas.RootsInOrder())
             UiTree.FindCover(ctx, canvas.transform, UiNodeState.Root);
         coverFound = true;
+        // Everything drawn from here to the dim (the world, the screens under the popup) comes out darker.
+        ctx.dimFolded = ctx.dim != null && renderer.TryShade(1 - ctx.dimAlpha);
         return ctx.cover != null;
     }
 
     public void Render(IRenderer renderer)
     {
         // Drawn without being asked first (a renderer of its own): nothing is taken as covered.
-        if (!coverFound) { Prepare(); ctx.cover = null; }
+        if (!coverFound) { Prepare(); ctx.cover = ctx.dim = null; ctx.dimFolded = false; }
         coverFound = false;
         ctx.renderer = renderer;
         ctx.skipping = ctx.cover != null;
         foreach (var canvas in Canvas.RootsInOrder())
             UiTree.Draw(ctx, canvas.transform, UiNodeState.Root);
+        if (ctx.dimFolded) { renderer.TryShade(1); ctx.dimFolded = false; }
     }
 
     private void Prepare()
@@ -160,6 +164,10 @@ public sealed class UiDrawContext
     /// <summary>The last graphic of the frame that covers the screen, and whether the walk has yet to reach it.</summary>
     internal Graphic? cover;
     internal bool skipping;
+    /// <summary>The last black dim over the whole screen after the cover, its alpha, and whether the renderer shades what lies under it.</summary>
+    internal Graphic? dim;
+    internal float dimAlpha;
+    internal bool dimFolded;
 
     /// <summary>A shown canvas rectangle (y up) in viewport pixels (y down).</summary>
     public Rect ToScreen(Rect shown) =>
@@ -226,6 +234,13 @@ internal static class UiTree
                             ctx.skipping = false;
                             if (gr.CoversScreen(ctx, rt, out var color)) { ctx.renderer.Clear(color); continue; }
                         }
+                        if (ctx.dimFolded && gr == ctx.dim)
+                        {
+                            // Everything under the dim was drawn darker: the dim is already there.
+                            ctx.dimFolded = false;
+                            ctx.renderer.TryShade(1);
+                            continue;
+                        }
                         gr.Draw(ctx, rt);
                     }
                     catch (Exception e) { Runtime.Report(e, $"{gr.GetType().Name} drawing '{gr.gameObject.name}'"); }
@@ -261,7 +276,11 @@ internal static class UiTree
             for (int i = 0; i < list.Count; i++)
                 if (list[i] is Graphic gr && gr.enabledSelf && !gr.destroyed)
                 {
-                    try { if (gr.CoversScreen(ctx, rt, out _)) ctx.cover = gr; }
+                    try
+                    {
+                        if (gr.CoversScreen(ctx, rt, out _)) { ctx.cover = gr; ctx.dim = null; }
+                        else if (gr.DimsScreen(ctx, rt, out float alpha)) { ctx.dim = gr; ctx.dimAlpha = alpha; }
+                    }
                     catch (Exception e) { Runtime.Report(e, $"{gr.GetType().Name} drawing '{gr.gameObject.name}'"); }
                 }
         }

@@ -37,6 +37,17 @@ public abstract class Graphic : Component
         return false;
     }
 
+    /// <summary>
+    /// Whether this graphic, drawn now, darkens the whole screen evenly: plain black at
+    /// <paramref name="alpha"/> over all of it (a popup's dim). Then what lies under it may be drawn
+    /// darker instead, and the dim itself not drawn.
+    /// </summary>
+    protected internal virtual bool DimsScreen(UiDrawContext ctx, RectTransform rt, out float alpha)
+    {
+        alpha = 0;
+        return false;
+    }
+
     /// <summary>Whether a point inside the rectangle counts as a hit; the whole rectangle by default.</summary>
     protected internal virtual bool IsRaycastLocationValid(System.Numerics.Vector2 canvasPoint, Rect shownRect) => true;
 }

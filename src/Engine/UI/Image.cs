@@ -69,7 +69,20 @@ public sealed class Image : Graphic
     protected internal override bool CoversScreen(UiDrawContext ctx, RectTransform rt, out Color color)
     {
         color = DrawColor(ctx);
-        if (sprite != null || color.a < 0.999f || rt.rotation != 0 || ctx.state.hasClip) return false;
+        return color.a >= 0.999f && PlainOverScreen(ctx, rt);
+    }
+
+    /// <summary>Plain black, see-through, unturned, unclipped, over the whole screen.</summary>
+    protected internal override bool DimsScreen(UiDrawContext ctx, RectTransform rt, out float alpha)
+    {
+        var c = DrawColor(ctx);
+        alpha = c.a;
+        return c.a > 0.001f && c.a < 0.999f && c.r <= 0.002f && c.g <= 0.002f && c.b <= 0.002f && PlainOverScreen(ctx, rt);
+    }
+
+    private bool PlainOverScreen(UiDrawContext ctx, RectTransform rt)
+    {
+        if (sprite != null || rt.rotation != 0 || ctx.state.hasClip) return false;
         if (type == ImageType.Filled && fill < 1) return false;
         var dest = ctx.ToScreen(ctx.state.Show(rt.WorldRect));
         return dest.x <= 0.5f && dest.y <= 0.5f && dest.xMax >= Screen.width - 0.5f && dest.yMax >= Screen.height - 0.5f;

@@ -59,6 +59,8 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
     public readonly DrawStats stats = new();
     private Color pendingClear;
     private bool clearPending;
+    /// <summary>What colours are multiplied by while a dim's underlay is drawn (1: as they are).</summary>
+    private float shade = 1;
     private readonly FrameRecord record = new();
     /// <summary>Texture work of this frame (uploads, atlas rebuilds, bakes): the same calls may show new pixels.</summary>
     private long contentChanges, contentAtShown = -1;
@@ -90,6 +92,7 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
     public void BeginFrame(Color clearColor)
     {
         record.Begin();
+        shade = 1;
         int rebuilds = atlas.Rebuilds;
         atlas.NewFrame();
         if (atlas.Rebuilds != rebuilds) contentChanges++;
@@ -115,6 +118,7 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
         FlushClear();
         record.EndScissor();
         clips.Clear();
+        shade = 1;
         FramesRecorded++;
         var geometry = (viewport.X, viewport.Y, viewport.Width, viewport.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         bool same = !force && contentChanges == contentAtShown && geometry == shownGeometry && record.SameAsShown();
@@ -164,7 +168,7 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
         if (clearPending) { pendingClear = color; return; }
         stats.Clear();
         // Something is drawn already: what is queued goes first, then the clear (scissored to the clip) wipes it.
-        record.Clear(Opaque(color));
+        record.Clear(Shaded(Opaque(color)));
     }
 
     /// <summary>The frame's one clear, just before the first thing is drawn.</summary>
@@ -173,10 +177,19 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
         if (!clearPending) return;
         clearPending = false;
         stats.Clear();
-        record.Clear(Opaque(pendingClear));
+        record.Clear(Shaded(Opaque(pendingClear)));
     }
 
-    private static RlColor Opaque(Color c) => ToRl(new Color(c.r, c.g, c.b, 1));
+    private static Color Opaque(Color c) => new(c.r, c.g, c.b, 1);
+
+    public bool TryShade(float brightness)
+    {
+        shade = Math.Clamp(brightness, 0, 1);
+        return true;
+    }
+
+    /// <summary>A colour as drawn now: darker while a dim's underlay is drawn.</summary>
+    private RlColor Shaded(Color c) => ToRl(shade >= 1 ? c : new Color(c.r * shade, c.g * shade, c.b * shade, c.a));
 
     public void DrawTexture(Texture2D texture, Rect source, Rect dest, Vector2 origin, float rotation, Color tint)
     {
@@ -195,7 +208,7 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
         var drawn = gpu.Drawn;
         stats.Quad(drawn.Id, d.Width * d.Height, ViewportArea);
         if (bakingTo) Raylib.DrawTexturePro(drawn, s, d, origin, rotation, ToRl(tint));
-        else record.Quad(drawn, s, d, origin, rotation, ToRl(tint));
+        else record.Quad(drawn, s, d, origin, rotation, Shaded(tint));
     }
 
     public void DrawSliced(in NineSlice slice)
@@ -218,7 +231,7 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
         // A render texture's rows run bottom-up: drawn the right way round it is flipped once.
         var s = new Rectangle(0, 0, slice.mirrorX ? -w : w, slice.mirrorY ? h : -h);
         stats.Quad(baked.Id, d.Width * d.Height, ViewportArea, baked: true);
-        record.Quad(baked, s, d, slice.origin, slice.rotation, ToRl(slice.tint));
+        record.Quad(baked, s, d, slice.origin, slice.rotation, Shaded(slice.tint));
     }
 
     public void LayerStarting(Vorrelin.Engine.IRenderLayer layer) => stats.LayerStarting(layer.GetType().Name);
@@ -233,7 +246,7 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
         if (color.a <= 0) return;
         FlushClear();
         stats.Quad(0, dest.width * dest.height, ViewportArea);
-        record.Fill(new Rectangle(viewport.X + dest.x, viewport.Y + dest.y, dest.width, dest.height), ToRl(color));
+        record.Fill(new Rectangle(viewport.X + dest.x, viewport.Y + dest.y, dest.width, dest.height), Shaded(color));
     }
 
     public void DrawText(string text, Vector2 topLeft, float fontSize, Color color)
@@ -247,7 +260,7 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
         // Whole-pixel line starts keep the glyphs from smearing across two pixel rows.
         float x = MathF.Round(viewport.X + topLeft.X);
         float y = MathF.Round(viewport.Y + topLeft.Y + fontSize * LeadingTop);
-        var tint = ToRl(color);
+        var tint = Shaded(color);
         foreach (var rune in text.EnumerateRunes())
         {
             int cp = rune.Value;
