@@ -12,8 +12,10 @@ namespace Vorrelin.Game;
 public static class GamePanelLayout
 {
     /// <summary>A tag: as wide as the room beside the board, two short lines high.</summary>
-    public static readonly Vector2 TipSize = new(150, 84);
-    public const float TopHeight = 76, ColumnTop = UiType.StatusBarHeight + TopHeight + 24;
+    public static readonly Vector2 TipSize = new(150, 72);
+    public const float TipSpacing = 6, TopHeight = 76;
+    /// <summary>The columns start level with the top of the board, below the boss card, which is wider than the board.</summary>
+    public const float ColumnTop = 980;
 
     public static void Build(Transform ui)
     {
@@ -45,10 +47,10 @@ public static class GamePanelLayout
 
     private static void Column(Transform parent, string name, Vector2 anchor, Vector2 offset)
     {
-        var col = UiKit.Node(parent, name, anchor, new Vector2(TipSize.X, 10 * (TipSize.Y + 8)), offset);
+        var col = UiKit.Node(parent, name, anchor, new Vector2(TipSize.X, 9 * (TipSize.Y + TipSpacing)), offset);
         col.pivot = anchor;
         var stack = col.gameObject.AddComponent<VerticalLayoutGroup>();
-        stack.spacing = 8;
+        stack.spacing = TipSpacing;
         stack.childAlignment = TextAlign.UpperCenter;
     }
 
@@ -58,7 +60,7 @@ public static class GamePanelLayout
         var card = UiKit.Card(column, "BuffTip", new Vector2(0.5f, 1f), TipSize);
         card.raycastTarget = false;
         var text = UiKit.Label(card.transform, "TimeText", "", UiType.Badge, UiPalette.LightText);
-        text.rectTransform.sizeDelta = new Vector2(-16, -8);
+        text.rectTransform.sizeDelta = new Vector2(-12, -4);
         var tip = card.gameObject.AddComponent<BuffTimeTip>();
         tip.timeText = text;
         return card.gameObject;

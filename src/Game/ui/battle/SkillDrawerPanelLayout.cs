@@ -5,8 +5,8 @@ namespace Vorrelin.Game;
 
 /// <summary>
 /// The skill drawer under the board: "ItemContent" with four slots "Slot 0" to "Slot 3" (each: the
-/// usability image first, then "BuffName" and "BuffValue"), "DragPanel" that carries the ghost over
-/// the board, and the detail popup "Tips" ("BuffTips" text, "UnitImg" marker) above the drawer.
+/// usability image first, then "BuffName" and "BuffValue"), the detail popup "Tips" ("BuffTips" text,
+/// "UnitImg" marker) over the boss card, and "DragPanel" that carries the ghost over the board.
 /// </summary>
 public static class SkillDrawerPanelLayout
 {
@@ -24,15 +24,12 @@ public static class SkillDrawerPanelLayout
         {
             var slot = BuildSlot(content, "Slot " + i);
             slot.rectTransform.Place(new Vector2(0f, 0.5f), new Vector2(SlotWidth, SlotHeight),
-                new Vector2(SlotWidth / 2 + i * (SlotWidth + UiType.Gap), 0));
+                new Vector2(i * (SlotWidth + UiType.Gap), 0));
         }
 
-        var drag = UiKit.Node(root.transform, "DragPanel");
-        drag.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
-
-        var tips = UiKit.Card(root.transform, "Tips", new Vector2(0.5f, 0f), new Vector2(1080 - 2 * UiType.SideMargin, 420),
-            new Vector2(0, BottomMargin + SlotHeight + UiType.Gap), paper: true);
-        tips.rectTransform.pivot = new Vector2(0.5f, 0f);
+        // The detail stands over the boss card, so that a slot held while it is dragged does not hide the board.
+        var tips = UiKit.Card(root.transform, "Tips", new Vector2(0.5f, 1f), new Vector2(1080 - 2 * UiType.SideMargin, 400),
+            new Vector2(0, -(UiType.StatusBarHeight + GamePanelLayout.TopHeight + 2 * UiType.Gap)), paper: true);
         tips.raycastTarget = false;
         var bar = UiKit.Picture(tips.transform, "UnitImg", null, new Vector2(0.5f, 1f), new Vector2(1080 - 2 * UiType.SideMargin - 56, 12), new Vector2(0, -20));
         bar.preserveAspect = false;
@@ -40,6 +37,10 @@ public static class SkillDrawerPanelLayout
         text.rectTransform.sizeDelta = new Vector2(-2 * UiType.SideMargin, -72);
         text.rectTransform.anchoredPosition = new Vector2(0, -10);
         tips.gameObject.SetActive(false);
+
+        // The ghost is drawn over everything of the drawer.
+        var drag = UiKit.Node(root.transform, "DragPanel");
+        drag.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
 
         var panel = UiKit.Finish<SkillDrawerPanel>(root);
         panel.dragPrefab = parent => BuildSlot(parent, "DragSlot").gameObject;

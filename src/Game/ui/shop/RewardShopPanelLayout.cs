@@ -40,7 +40,7 @@ public static class RewardShopPanelLayout
         var caption = (RectTransform)button.Find("Label")!;
         caption.sizeDelta = new Vector2(0, -60);
         caption.anchoredPosition = new Vector2(0, 26);
-        UiKit.Picture(button, "Coin", gold, new Vector2(0.5f, 0f), new Vector2(40, 40), new Vector2(-34, 34));
-        UiKit.Label(button, "Price", "x" + amount, UiType.Small, UiPalette.Gold, new Vector2(0.5f, 0f), new Vector2(100, 44), new Vector2(24, 34), TextAlign.MiddleLeft).wrap = false;
+        UiKit.Picture(button, "Coin", gold, new Vector2(0.5f, 0f), new Vector2(40, 40), new Vector2(-50, 34));
+        UiKit.Label(button, "Price", "x" + amount, UiType.Small, UiPalette.Gold, new Vector2(0.5f, 0f), new Vector2(100, 44), new Vector2(30, 34), TextAlign.MiddleLeft).wrap = false;
     }
 }

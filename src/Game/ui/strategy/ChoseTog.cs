@@ -62,6 +62,10 @@ public sealed class ChoseTog : Component
         if (transform.childCount == 0 || transform.GetChild(0).gameObject.GetComponent<Image>() is not { } bg) return;
         bg.sprite = sprite;
         bg.color = Color.white;
+        // The selected look (paper with its red rim, ink texts) is the whole card; every other look
+        // keeps the dark text ground inside its rim.
+        bool selected = GameTheme.IsInitialized && GameTheme.Instance.uiContent.Count > 3 && sprite == GameTheme.Instance.uiContent[3];
+        transform.Find("Inner")?.gameObject.SetActive(!selected);
     }
 
     /// <summary>

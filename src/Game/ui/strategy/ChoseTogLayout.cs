@@ -5,7 +5,7 @@ namespace Vorrelin.Game;
 
 /// <summary>
 /// The strategy card template of the choice, removal and replacement lists: the background "Bg" first,
-/// then "BuffName", "BuffDes", "BuffLockText" (the kind), "PriceBtn" (hidden unless replacing: "Icon",
+/// the text ground "Inner", then "BuffName", "BuffDes", "BuffLockText" (the kind), "PriceBtn" (hidden unless replacing: "Icon",
 /// and "Holder" with "Price" and "Count") and the active-kind marker "Tip" ("主动").
 /// </summary>
 public static class ChoseTogLayout
@@ -17,6 +17,11 @@ public static class ChoseTogLayout
         var card = UiKit.Node(parent, "ChoseTog", new Vector2(0.5f, 1f), CardSize);
         var bg = UiKit.Themed(card, "Bg", 0, UiPalette.Locked);
         bg.raycastTarget = true;
+        // The texts stand on the panel colour inside the background's rim, so that the green of an
+        // "on" background never swallows the green values of the description.
+        var inner = UiKit.Box(card, "Inner", UiPalette.Panel, UiType.CardRadius - 8);
+        inner.rectTransform.sizeDelta = new Vector2(-20, -20);
+        inner.raycastTarget = false;
         var name = UiKit.Label(card, "BuffName", "", UiType.Body, UiPalette.LightText,
             new Vector2(0f, 1f), new Vector2(CardSize.X - 320, 60), new Vector2(24, -20), TextAlign.MiddleLeft);
         name.rectTransform.pivot = new Vector2(0f, 1f);

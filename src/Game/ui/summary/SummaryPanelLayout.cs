@@ -19,7 +19,7 @@ public static class SummaryPanelLayout
         p.actions.gameObject.SetActive(false);
         var result = UiKit.Label(p.body, "ResultText", "挑战成功", UiType.Title, UiPalette.Go, new Vector2(0.5f, 1f), new Vector2(860, 130), new Vector2(0, -10));
         result.wrap = false;
-        UiKit.Picture(p.body, "BossImg", null, new Vector2(0.5f, 1f), new Vector2(360, 360), new Vector2(0, -330));
+        UiKit.Picture(p.body, "BossImg", null, new Vector2(0.5f, 1f), new Vector2(360, 360), new Vector2(0, -160));
         Line(p.body, "RecordTimeText", -560);
         Line(p.body, "TopRecordText", -630);
 
@@ -49,6 +49,6 @@ public static class SummaryPanelLayout
     private static void Amount(Transform tip, string name, Sprite? icon, Color colour, float x)
     {
         UiKit.Picture(tip, name + "Icon", icon, new Vector2(0.5f, 0.5f), new Vector2(72, 72), new Vector2(x - 70, 0));
-        UiKit.Label(tip, name, "", UiType.Header, colour, new Vector2(0.5f, 0.5f), new Vector2(200, 100), new Vector2(x + 50, 0), TextAlign.MiddleLeft).wrap = false;
+        UiKit.Label(tip, name, "", UiType.Header, colour, new Vector2(0.5f, 0.5f), new Vector2(200, 100), new Vector2(x + 80, 0), TextAlign.MiddleLeft).wrap = false;
     }
 }
