@@ -9,21 +9,6 @@ public sealed class BossInfoTests
 {
     private const string Info = "BossInfoPanel/Window/Body";
 
-    /// <summary>Catches what the continue button opens next, with its parameters.</summary>
-    private sealed class OpenProbe : UIPanel
-    {
-        public object?[]? opened;
-        public override void Open(object?[] parameters) => opened = parameters;
-        public override void Close(object?[] parameters) { }
-    }
-
-    private static OpenProbe Probe(string name)
-    {
-        var probe = new GameObject(name).AddComponent<OpenProbe>();
-        UISystem.AddPanel(name, probe);
-        return probe;
-    }
-
     private static int Rows() => UiFixture.Find(Info + "/InfoContent").childCount;
 
     public static TheoryData<int, string, bool, bool> Levels => new()
