@@ -8,10 +8,10 @@
 #
 #   bench/window-ratio.sh                       # 5 runs of 8 s, the default scenarios
 #   RUNS=3 SECONDS_PER_RUN=6 bench/window-ratio.sh
-#   SCENARIOS="battle-swipes home:VORRELIN_SMOKE_SCENE=Home" bench/window-ratio.sh
+#   SCENARIOS="battle-swipes shop:VORRELIN_SMOKE_LEVEL=1;VORRELIN_SMOKE_CLICK=480,40" bench/window-ratio.sh
 #   SHOTS=shots bench/window-ratio.sh          # keeps each scenario's last frame as shots/NAME.png
 #
-# A scenario is a name from the table below, or NAME:VAR=value,VAR=value for the smoke variables of a
+# A scenario is a name from the table below, or NAME:VAR=value;VAR=value for the smoke variables of a
 # run (see the README). It is a benchmark, not a test: CI does not run it.
 # Needs: bash, the .NET SDK, Xvfb, /usr/bin/time (GNU time).
 set -euo pipefail
@@ -19,17 +19,19 @@ cd "$(dirname "$0")/.."
 
 RUNS=${RUNS:-5}
 SECONDS_PER_RUN=${SECONDS_PER_RUN:-8}
-SCENARIOS=${SCENARIOS:-"title battle-idle battle-swipes"}
+SCENARIOS=${SCENARIOS:-"title popup battle-idle battle-swipes"}
 ((RUNS >= 3)) || { echo "RUNS must be at least 3 (medians of fewer say little)" >&2; exit 2; }
 
-# The known scenarios: the smoke variables each one runs with (comma-separated).
+# The known scenarios: the smoke variables each one runs with (separated by ';').
 scenario_env() {
   case "$1" in
     title) echo "" ;;                                         # the first screen of a fresh save: the title menu
-    battle-idle) echo "VORRELIN_SMOKE_LEVEL=1" ;;              # level 1's battle, nobody touching it
-    battle-swipes) echo "VORRELIN_SMOKE_LEVEL=1,VORRELIN_SMOKE_SWIPES=0.5" ;;  # the same battle, a swipe every half second
+    popup) echo "VORRELIN_SMOKE_LEVEL=1" ;;                    # level 1's intro card over the board, left open
+    # The same battle once the intro card's continue button (at the viewport point below) is pressed:
+    battle-idle) echo "VORRELIN_SMOKE_LEVEL=1;VORRELIN_SMOKE_CLICK=270,800;VORRELIN_SMOKE_CLICK_AT=1" ;;
+    battle-swipes) echo "VORRELIN_SMOKE_LEVEL=1;VORRELIN_SMOKE_CLICK=270,800;VORRELIN_SMOKE_CLICK_AT=1;VORRELIN_SMOKE_SWIPES=0.5" ;;
     *:*) echo "${1#*:}" ;;
-    *) echo "unknown scenario '$1' (known: title battle-idle battle-swipes, or NAME:VAR=value,...)" >&2; return 1 ;;
+    *) echo "unknown scenario '$1' (known: title popup battle-idle battle-swipes, or NAME:VAR=value;VAR=value)" >&2; return 1 ;;
   esac
 }
 scenario_name() { echo "${1%%:*}"; }
@@ -99,7 +101,7 @@ for ((i = 1; i <= RUNS; i++)); do
   echo "== run $i"
   run empty "$empty_dll"
   for s in $SCENARIOS; do
-    IFS=',' read -r -a vars <<<"$(scenario_env "$s")"
+    IFS=';' read -r -a vars <<<"$(scenario_env "$s")"
     run "$(scenario_name "$s")" "$game_dll" "${vars[@]}"
   done
 done

@@ -122,13 +122,14 @@ public sealed class DesktopHost : IDisposable
 
             double elapsed = clock.Elapsed.TotalSeconds;
             bool lastSmokeFrame = smoke != null && elapsed >= smoke.seconds;
-            if (smoke?.click is Vector2 at && clickFrames < 3 && elapsed >= smoke.seconds / 2)
+            if (smoke?.click is Vector2 at && clickFrames < 3 && elapsed >= smoke.ClickTime)
             {
                 // Held for three frames, then released: a tap.
                 input.ScriptedPress = at;
                 clickFrames++;
             }
-            else input.ScriptedPress = swipes?.At(elapsed, viewport.Width, viewport.Height);
+            else if (smoke != null && elapsed >= smoke.SwipesFrom) input.ScriptedPress = swipes?.At(elapsed - smoke.SwipesFrom, viewport.Width, viewport.Height);
+            else input.ScriptedPress = null;
 
             input.Update();
             Runtime.Step((float)deltaTime);

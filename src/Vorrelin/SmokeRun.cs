@@ -11,10 +11,11 @@ namespace Vorrelin.Desktop;
 /// at another size, to see the letterbox; VORRELIN_SMOKE_SCENE names the scene to open instead of the first;
 /// VORRELIN_SMOKE_SWIPES=S swipes across the middle of the viewport every S seconds, cycling right, down,
 /// left and up, so a benchmark can play a battle without a hand on the mouse; VORRELIN_SMOKE_LEVEL=N opens
-/// straight into the battle of level N instead of the screen the save calls for.
+/// straight into the battle of level N instead of the screen the save calls for; VORRELIN_SMOKE_CLICK_AT=S
+/// makes the click S seconds into the run instead of halfway (swipes then start after it).
 /// </summary>
 public sealed record SmokeRun(double seconds, string shotPath, Vector2? click, (int w, int h)? window, string? scene,
-    double? swipeEvery = null, int? level = null)
+    double? swipeEvery = null, int? level = null, double? clickAt = null)
 {
     public const int ExitExceptions = 3;
 
@@ -70,7 +71,21 @@ public sealed record SmokeRun(double seconds, string shotPath, Vector2? click, (
                 throw new ArgumentException($"VORRELIN_SMOKE_LEVEL must be a level number (0 to 100), not '{levelText}'");
             level = l;
         }
+        double? clickAt = null;
+        var clickAtText = Environment.GetEnvironmentVariable("VORRELIN_SMOKE_CLICK_AT");
+        if (!string.IsNullOrWhiteSpace(clickAtText))
+        {
+            if (!double.TryParse(clickAtText, NumberStyles.Float, CultureInfo.InvariantCulture, out var at) || at < 0 || at > seconds)
+                throw new ArgumentException($"VORRELIN_SMOKE_CLICK_AT must be seconds into the run (0 to {seconds}), not '{clickAtText}'");
+            clickAt = at;
+        }
         var scene = Environment.GetEnvironmentVariable("VORRELIN_SMOKE_SCENE");
-        return new SmokeRun(seconds, shot, click, window, string.IsNullOrWhiteSpace(scene) ? null : scene.Trim(), swipes, level);
+        return new SmokeRun(seconds, shot, click, window, string.IsNullOrWhiteSpace(scene) ? null : scene.Trim(), swipes, level, clickAt);
     }
+
+    /// <summary>When the click comes: <see cref="clickAt"/>, or halfway through the run.</summary>
+    public double ClickTime => clickAt ?? seconds / 2;
+
+    /// <summary>When the scripted swipes may start: after the click, when there is one.</summary>
+    public double SwipesFrom => click is null ? 0 : ClickTime + 0.2;
 }
