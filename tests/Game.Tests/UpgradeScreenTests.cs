@@ -190,4 +190,19 @@ public sealed class UpgradeScreenTests
         other.btn!.Press();
         Assert.False(UIADManager.Instance.requestOpen);
     }
+
+    [Fact]
+    public void The_lists_bar_fades_in_while_it_scrolls_and_out_after_it_rests()
+    {
+        using var f = Upgrades(5, 0);
+        Open(f);
+        f.StepSeconds(2.5f);
+        var group = UiFixture.Get<CanvasGroup>("UpdatePanel/Scroll/ScrollBar");
+        Assert.Equal(0, group.alpha);
+        f.Drag("UpdatePanel/Scroll", new Vector2(0, 600));
+        f.StepSeconds(0.3f);
+        Assert.Equal(1, group.alpha, 2);
+        f.StepSeconds(5f);
+        Assert.Equal(0, group.alpha, 2);
+    }
 }

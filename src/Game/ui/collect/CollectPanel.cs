@@ -89,7 +89,10 @@ public sealed class CollectPanel : UIPanel
             row.Init(c);
             if (c.isFinsh) finished.Add(row);
         }
-        foreach (var row in finished) row.Finish();
+        // A finished login goal resets its counter, which asks for another rebuild: it waits for this one.
+        BeginClaim();
+        try { foreach (var row in finished) row.Finish(); }
+        finally { EndClaim(); }
     }
 
     /// <summary>How far an achievement is along its level; a target of 0 or less is reached at once (and never divided by).</summary>

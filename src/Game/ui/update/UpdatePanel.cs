@@ -75,8 +75,11 @@ public sealed class UpdatePanel : UIPanel
     /// <summary>Tab 0 on, the others off (without rebuilding again: the cards were just made).</summary>
     private void RefreshTogs()
     {
-        for (int i = 0; i < togs.Count; i++) togs[i].SetIsOnWithoutNotify(i == 0);
-        for (int i = 0; i < togs.Count; i++) togs[i].onValueChanged.Invoke(i == 0);
+        for (int i = 0; i < togs.Count; i++)
+        {
+            togs[i].SetIsOnWithoutNotify(i == 0);
+            UpdatePanelLayout.PaintTab(togs[i]);
+        }
     }
 
     /// <summary>The four base values: health and attack with the base unit's own, picks and removals.</summary>

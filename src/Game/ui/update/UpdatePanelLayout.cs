@@ -7,7 +7,7 @@ namespace Vorrelin.Game;
 /// The strategy upgrade screen, under the status bar: the header row ("BackBtn", the title, and "SkinBtn"
 /// with the worn skin "SkinBtn/SkinImg"), the four base values "Values/Value0".."Value3", the tabs
 /// "Tabs/Tog0".."Tog3" (one toggle group), and the card list "Scroll" (its "Viewport/Content" is the
-/// cards' parent; the swipe area that pages the tabs sits on it). Cards are made by <see cref="Card"/>.
+/// cards' parent; the swipe area that pages the tabs sits on it, and its fading bar "ScrollBar"). Cards are made by <see cref="Card"/>.
 /// </summary>
 public static class UpdatePanelLayout
 {
@@ -54,8 +54,26 @@ public static class UpdatePanelLayout
         list.scroll.GetComponent<RectTransform>()!.pivot = new Vector2(0.5f, 1f);
         list.content.gameObject.GetComponent<VerticalLayoutGroup>()!.padding = new Padding(0, 0, 0, 40);
         list.scroll.gameObject.AddComponent<DragBuffArea>();
+        list.scroll.verticalScrollbar = ScrollBar(list.scroll.transform);
 
         UiKit.Finish<UpdatePanel>(root);
+    }
+
+    /// <summary>A thin bar at the list's right edge, "ScrollBar" with its "Handle", fading with the scrolling.</summary>
+    private static Scrollbar ScrollBar(Transform list)
+    {
+        var track = UiKit.Node(list, "ScrollBar", new Vector2(1f, 0.5f), new Vector2(10, 0), new Vector2(14, 0));
+        track.anchorMin = new Vector2(1, 0);
+        track.anchorMax = new Vector2(1, 1);
+        track.sizeDelta = new Vector2(10, -40);
+        var handle = UiKit.Box(track, "Handle", UiPalette.Muted, 5);
+        handle.raycastTarget = false;
+        var bar = track.gameObject.AddComponent<Scrollbar>();
+        bar.handleRect = handle.rectTransform;
+        bar.interactable = false;
+        track.gameObject.AddComponent<CanvasGroup>().alpha = 0;
+        track.gameObject.AddComponent<HideScrollBar>();
+        return bar;
     }
 
     /// <summary>One tab: a panel-coloured ground, its paper "Check" while on, and the caption "Label".</summary>
@@ -70,8 +88,14 @@ public static class UpdatePanelLayout
         var toggle = ground.gameObject.AddComponent<Toggle>();
         toggle.graphic = check;
         toggle.group = group;
-        // The caption reads in ink on the paper of the tab that is on.
-        toggle.onValueChanged.AddListener(on => label.color = on ? UiPalette.Ink : UiPalette.LightText);
+        toggle.onValueChanged.AddListener(_ => PaintTab(toggle));
+    }
+
+    /// <summary>The caption reads in ink on the paper of the tab that is on.</summary>
+    public static void PaintTab(Toggle tab)
+    {
+        if (tab.transform.Find("Label")?.gameObject.GetComponent<Text>() is { } label)
+            label.color = tab.isOn ? UiPalette.Ink : UiPalette.LightText;
     }
 
     /// <summary>
