@@ -40,6 +40,14 @@ public class RichTextTests
     }
 
     [Fact]
+    public void A_game_can_give_a_colour_name_its_own_shade()
+    {
+        Assert.Null(RichText.Parse("<color=ember>x", 10)[0].color);
+        RichText.SetNamedColor("ember", Color.Hex("#e25822"));
+        Assert.Equal(Color.Hex("#e25822"), RichText.Parse("<color=Ember>x", 10)[0].color);
+    }
+
+    [Fact]
     public void Chinese_wraps_per_character_and_keeps_punctuation_with_its_neighbour()
     {
         new HeadlessHost();

@@ -10,6 +10,13 @@ public sealed class UiKitTests
     private static Transform Ui => GameObject.Find(UISystem.UiObjectName)!.transform;
 
     [Fact]
+    public void The_strategy_texts_blue_values_read_on_a_dark_card()
+    {
+        using var f = new UiFixture(StartStore.Debug);
+        Assert.Equal(UiPalette.ValueBlue, RichText.Parse("<color=blue>5</color>", 40)[0].color);
+    }
+
+    [Fact]
     public void A_popup_dims_the_screen_grows_from_085_with_its_fade_and_closes_faster()
     {
         using var f = new UiFixture(StartStore.Debug);

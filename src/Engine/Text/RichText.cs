@@ -40,6 +40,12 @@ public static class RichText
         ["grey"] = new(0.5f, 0.5f, 0.5f), ["gray"] = new(0.5f, 0.5f, 0.5f),
     };
 
+    /// <summary>
+    /// Gives a colour name the shade this game wants for it (the plain web shades are kept otherwise).
+    /// A game whose texts say "blue" on dark panels tunes that name once at start-up.
+    /// </summary>
+    public static void SetNamedColor(string name, Color color) => namedColors[name] = color;
+
     private enum TagKind { Color, Size, Bold }
 
     private readonly record struct Tag(TagKind kind, bool closing, Color color, string sizeSpec, int length);

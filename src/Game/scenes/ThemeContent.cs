@@ -38,6 +38,8 @@ public static class ThemeContent
         });
         theme.uiIcon.Clear();
         theme.uiIcon.AddRange(icons ??= new List<Sprite> { Gold(), Energy() });
+        // The strategy texts mark their extra values "blue"; pure blue vanishes on our dark cards.
+        RichText.SetNamedColor("blue", UiPalette.ValueBlue);
     }
 
     private const int W = 96, H = 96, R = (int)UiType.ButtonRadius;

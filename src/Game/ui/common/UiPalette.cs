@@ -33,6 +33,9 @@ public static class UiPalette
     public static readonly Color RarityEpic = Color.Hex("#A66CE0");
     public static readonly Color RarityLegendary = Color.Hex("#F2A030");
 
+    /// <summary>The shade of the texts' "blue" values: reads on the dark panels and on paper alike.</summary>
+    public static readonly Color ValueBlue = Color.Hex("#3D8FE8");
+
     /// <summary>The screen dim behind a popup: black at 55 %.</summary>
     public static readonly Color Dim = new(0, 0, 0, 0.55f);
 
