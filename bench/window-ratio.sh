@@ -69,9 +69,10 @@ run() {
   local label=$1 dll=$2; shift 2
   local out="$work/run.txt" tim="$work/time.txt" rc=0
   # A data folder of our own, fresh every run: every run starts from the same save, and no other copy
-  # of the game on this machine holds it.
-  rm -rf "$work/data"; mkdir -p "$work/data"
-  env XDG_DATA_HOME="$work/data" VORRELIN_SMOKE_SECONDS="$SECONDS_PER_RUN" VORRELIN_SMOKE_SHOT="$work/$label.png" "$@" \
+  # of the game on this machine holds it. The cache folder (the start-up compilation profile) is ours
+  # too but kept from run to run, as a player's is from one start to the next.
+  rm -rf "$work/data"; mkdir -p "$work/data" "$work/cache"
+  env XDG_DATA_HOME="$work/data" XDG_CACHE_HOME="$work/cache" VORRELIN_SMOKE_SECONDS="$SECONDS_PER_RUN" VORRELIN_SMOKE_SHOT="$work/$label.png" "$@" \
     /usr/bin/time -f "%U %S %M" -o "$tim" dotnet "$dll" >"$out" 2>&1 || rc=$?
   local line
   line=$(grep -E '^frames after-first=' "$out" | tail -n 1 || true)
