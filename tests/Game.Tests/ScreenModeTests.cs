@@ -124,6 +124,30 @@ public sealed class ScreenModeTests
     }
 
     [Theory]
+    [InlineData("MoneyShopPanel", true)]
+    [InlineData("EnergyShopPanel", true)]
+    [InlineData("SettingPanel", false)]
+    public void A_real_popup_covers_the_board_while_it_shows_and_only_the_shops_lighten_the_bar(string panel, bool lightens)
+    {
+        using var f = new UiFixture(StartStore.Debug);
+        var ui = UISystem.Instance;
+        UISystem.SetState(new GameMode());
+        BattleFixture.SkipPreBattleScreens();
+        Assert.False(ui.lightMode);
+
+        UISystem.Open(panel);
+        f.SettleViews();
+        Assert.True(UiFixture.Adapter.chooseRewardFlag);
+        Assert.Equal(lightens, ui.lightMode);
+
+        UISystem.Close(panel);
+        f.SettleViews();
+        f.StepSeconds(0.6f);
+        Assert.False(UiFixture.Adapter.chooseRewardFlag);
+        Assert.False(ui.lightMode);
+    }
+
+    [Theory]
     [InlineData(0.25f)]
     [InlineData(0.3f)]
     public void The_play_clock_gains_one_second_every_fourth_frame_dropping_the_excess(float frame)

@@ -13,7 +13,7 @@ namespace Vorrelin.Game;
 /// registers under its class name (<see cref="UISystem.AddPanel"/>: a live entry of that name is kept and
 /// this panel ignored, a destroyed one is replaced). Overrides call <c>base.Awake()</c> first, then find
 /// their children by name and hook their buttons. Popups that lighten the bar or cover the board
-/// (<see cref="SetUIMode"/>) register with the registry here too.</item>
+/// (<see cref="SetUIMode"/>, built on <see cref="ModePopupPanel"/>) register with the registry here too.</item>
 /// <item><b>Open</b>(parameters): asked through <see cref="UISystem.Open{T}"/> (screen modes open with an
 /// empty array); a panel shows its view here, after dressing it.</item>
 /// <item><b>Show started</b>: the view's <see cref="UIView.OnShowStarted"/>; a <see cref="SetUIMode"/>

@@ -7,7 +7,7 @@ namespace Vorrelin.Game;
 /// and for levels 1 to 10 the boss's skills. Continue leads into the tutorial on level 0 and into the
 /// strategy choice on every other level.
 /// </summary>
-public sealed class BossInfoPanel : UIPanel, SetUIMode
+public sealed class BossInfoPanel : ModePopupPanel
 {
     public const string BeginnerTitle = "新手关卡", WheelTitle = "车轮战模式", BossTitle = "BOSS技能";
     public const int WheelLevel = 11;
@@ -25,7 +25,6 @@ public sealed class BossInfoPanel : UIPanel, SetUIMode
     protected override void Awake()
     {
         base.Awake();
-        AddSetter();
         infoContent = Find("Window/Body/InfoContent");
         maskImg = Find("Window/Body/Picture/MaskImg");
         wheelInfo = Find("Window/Body/WheelInfo");
@@ -35,23 +34,6 @@ public sealed class BossInfoPanel : UIPanel, SetUIMode
         backBtn = Find("Window/Actions/BackBtn")?.GetComponent<Button>();
         backBtn?.onClick.AddListener(BackClick);
     }
-
-    public void AddSetter()
-    {
-        UISystem.Current(nameof(BossInfoPanel))?.AddUIModeSetter(this);
-        View?.OnShowStarted.AddListener(RefreshMode);
-        View?.OnHideStarted.AddListener(RefreshMode);
-    }
-
-    public bool GetUIState(out int lightMode, out int maskMode)
-    {
-        bool up = View != null && View.isShowingOrVisible;
-        lightMode = 0;
-        maskMode = up ? 1 : 0;
-        return up;
-    }
-
-    public void RefreshMode() => UISystem.Current(nameof(BossInfoPanel))?.RefreshMode();
 
     /// <summary>Dresses the panel for the level being played (every level start reloads the scene, so this is once per battle).</summary>
     public override void Open(object?[] parameters)

@@ -7,7 +7,7 @@ namespace Vorrelin.Game;
 /// and the exit, which leaves a battle for the home screen and elsewhere saves and quits the game. While it
 /// shows it covers the board, so battle swipes wait.
 /// </summary>
-public sealed class SettingPanel : UIPanel, SetUIMode
+public sealed class SettingPanel : ModePopupPanel
 {
     public Button? closeBtn, exitBtn;
     public Toggle? audioTog, vibrationTog;
@@ -27,27 +27,9 @@ public sealed class SettingPanel : UIPanel, SetUIMode
         panelRect = transform.Find("Window/Body/Panel") as RectTransform;
         closeBtn?.onClick.AddListener(CloseClick);
         exitBtn?.onClick.AddListener(Exit);
-        AddSetter();
         audioTog?.transform.parent?.gameObject.SetActive(true);
         vibrationTog?.transform.parent?.gameObject.SetActive(true);
     }
-
-    public void AddSetter()
-    {
-        UISystem.Current(nameof(SettingPanel))?.AddUIModeSetter(this);
-        View?.OnShowStarted.AddListener(RefreshMode);
-        View?.OnHideStarted.AddListener(RefreshMode);
-    }
-
-    public bool GetUIState(out int lightMode, out int maskMode)
-    {
-        lightMode = 0;
-        bool shown = View != null && View.isShowingOrVisible;
-        maskMode = shown ? 1 : 0;
-        return shown;
-    }
-
-    public void RefreshMode() => UISystem.Current(nameof(SettingPanel))?.RefreshMode();
 
     private static bool InBattle => UISystem.currentStateName == nameof(GameMode);
 

@@ -7,7 +7,7 @@ namespace Vorrelin.Game;
 /// Too little gold opens the gold shop in its place. Opening it closes the gold shop. While it shows it
 /// lightens the status bar and blocks battle swipes.
 /// </summary>
-public sealed class EnergyShopPanel : UIPanel, SetUIMode
+public sealed class EnergyShopPanel : ModePopupPanel
 {
     public const int EnergyPrice = 500, EnergyAmount = 15;
     public const string ReadyText = "获取";
@@ -18,6 +18,8 @@ public sealed class EnergyShopPanel : UIPanel, SetUIMode
     /// <summary>The ad button's label: "获取", or the countdown during the cooldown.</summary>
     public Text? waitText;
     public AdCooldownLook? cooldown;
+
+    protected override bool LightensBar => true;
 
     protected override void Awake()
     {
@@ -33,7 +35,6 @@ public sealed class EnergyShopPanel : UIPanel, SetUIMode
             cooldown = AdCooldownLook.Attach(rewardBtn, ReadyText);
             waitText = cooldown.label;
         }
-        AddSetter();
     }
 
     public override void Open(object?[] parameters)
@@ -84,22 +85,4 @@ public sealed class EnergyShopPanel : UIPanel, SetUIMode
         AudioCenter.PlayUIClick();
         Close(Array.Empty<object?>());
     }
-
-    // ---- popup mode ----
-
-    public void AddSetter()
-    {
-        UISystem.Current(nameof(EnergyShopPanel))?.AddUIModeSetter(this);
-        View?.OnShowStarted.AddListener(RefreshMode);
-        View?.OnHideStarted.AddListener(RefreshMode);
-    }
-
-    public bool GetUIState(out int lightMode, out int maskMode)
-    {
-        bool v = View != null && View.isShowingOrVisible;
-        lightMode = maskMode = v ? 1 : 0;
-        return v;
-    }
-
-    public void RefreshMode() => UISystem.Current(nameof(EnergyShopPanel))?.RefreshMode();
 }

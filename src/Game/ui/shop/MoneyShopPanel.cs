@@ -7,7 +7,7 @@ namespace Vorrelin.Game;
 /// energy shop. While it shows it lightens the status bar and blocks battle swipes. Its ad is always
 /// there to be watched, so a player with no gold is never stuck.
 /// </summary>
-public sealed class MoneyShopPanel : UIPanel, SetUIMode
+public sealed class MoneyShopPanel : ModePopupPanel
 {
     public const int MoneyAmount = 500;
     public const string ReadyText = "获取";
@@ -21,6 +21,8 @@ public sealed class MoneyShopPanel : UIPanel, SetUIMode
     public TimeSpan span, curSpan, offsetSpan;
     public AdCooldownLook? cooldown;
 
+    protected override bool LightensBar => true;
+
     protected override void Awake()
     {
         base.Awake();
@@ -33,7 +35,6 @@ public sealed class MoneyShopPanel : UIPanel, SetUIMode
             cooldown = AdCooldownLook.Attach(buyBtn, ReadyText);
             waitText = cooldown.label;
         }
-        AddSetter();
     }
 
     /// <summary>
@@ -86,22 +87,4 @@ public sealed class MoneyShopPanel : UIPanel, SetUIMode
         AudioCenter.PlayUIClick();
         Close(Array.Empty<object?>());
     }
-
-    // ---- popup mode ----
-
-    public void AddSetter()
-    {
-        UISystem.Current(nameof(MoneyShopPanel))?.AddUIModeSetter(this);
-        View?.OnShowStarted.AddListener(RefreshMode);
-        View?.OnHideStarted.AddListener(RefreshMode);
-    }
-
-    public bool GetUIState(out int lightMode, out int maskMode)
-    {
-        bool v = View != null && View.isShowingOrVisible;
-        lightMode = maskMode = v ? 1 : 0;
-        return v;
-    }
-
-    public void RefreshMode() => UISystem.Current(nameof(MoneyShopPanel))?.RefreshMode();
 }

@@ -9,7 +9,7 @@ namespace Vorrelin.Game;
 /// a pick or take all closes it. A draw that finds nothing to offer shows a free way on instead, so an
 /// empty pool never traps the player.
 /// </summary>
-public sealed class RewardShopPanel : UIPanel, SetUIMode
+public sealed class RewardShopPanel : ModePopupPanel
 {
     public Button? getAllBtn, refreshBtn, leaveBtn;
     public RectTransform? rewardParent;
@@ -37,7 +37,6 @@ public sealed class RewardShopPanel : UIPanel, SetUIMode
         getAllBtn?.onClick.AddListener(GetAllClick);
         leaveBtn?.onClick.AddListener(LeaveClick);
         rewardPrefab ??= RewardTogLayout.Build;
-        AddSetter();
     }
 
     protected override void OnDisable()
@@ -175,23 +174,4 @@ public sealed class RewardShopPanel : UIPanel, SetUIMode
         SceneFault.Missing("player-data manager", nameof(RewardShopPanel));
         return 0;
     }
-
-    // ---- covering the board ----
-
-    public void AddSetter()
-    {
-        UISystem.Current(nameof(RewardShopPanel))?.AddUIModeSetter(this);
-        View?.OnShowStarted.AddListener(RefreshMode);
-        View?.OnHideStarted.AddListener(RefreshMode);
-    }
-
-    public bool GetUIState(out int lightMode, out int maskMode)
-    {
-        lightMode = 0;
-        bool showing = View != null && View.isShowingOrVisible;
-        maskMode = showing ? 1 : 0;
-        return showing;
-    }
-
-    public void RefreshMode() => UISystem.Current(nameof(RewardShopPanel))?.RefreshMode();
 }

@@ -8,7 +8,7 @@ namespace Vorrelin.Game;
 /// more, this popup lists the held cards and does not close until the player has turned on exactly as
 /// many as are too many; those are then discarded. It has no close button and covers the board.
 /// </summary>
-public sealed class SkillReplacePanel : UIPanel, SetUIMode
+public sealed class SkillReplacePanel : ModePopupPanel
 {
     public RectTransform? itemContent;
     /// <summary>The card template (a <see cref="ChoseTog"/>).</summary>
@@ -35,7 +35,6 @@ public sealed class SkillReplacePanel : UIPanel, SetUIMode
             onContent = GameTheme.Instance.uiContent[3];
             offContent = GameTheme.Instance.uiContent[1];
         }
-        AddSetter();
     }
 
     protected override void OnDisable() => ClearSlots();
@@ -103,23 +102,4 @@ public sealed class SkillReplacePanel : UIPanel, SetUIMode
         UiFind.DestroyChildren(itemContent);
         togs.Clear();
     }
-
-    // ---- covering the board ----
-
-    public void AddSetter()
-    {
-        UISystem.Current(nameof(SkillReplacePanel))?.AddUIModeSetter(this);
-        View?.OnShowStarted.AddListener(RefreshMode);
-        View?.OnHideStarted.AddListener(RefreshMode);
-    }
-
-    public bool GetUIState(out int lightMode, out int maskMode)
-    {
-        lightMode = 0;
-        bool showing = View != null && View.isShowingOrVisible;
-        maskMode = showing ? 1 : 0;
-        return showing;
-    }
-
-    public void RefreshMode() => UISystem.Current(nameof(SkillReplacePanel))?.RefreshMode();
 }

@@ -10,7 +10,7 @@ namespace Vorrelin.Game;
 /// choice (<see cref="BuffChosePanel"/>) and the removal (<see cref="BuffDeletePanel"/>) differ in the
 /// members below. Both cover the board while they show.
 /// </summary>
-public abstract class BuffPickPanel : UIPanel, SetUIMode
+public abstract class BuffPickPanel : ModePopupPanel
 {
     public RectTransform? itemContent;
     /// <summary>The card template (a <see cref="ChoseTog"/>).</summary>
@@ -72,7 +72,6 @@ public abstract class BuffPickPanel : UIPanel, SetUIMode
             onContent = GameTheme.Instance.uiContent[OnContentIndex];
             offContent = GameTheme.Instance.uiContent[0];
         }
-        AddSetter();
     }
 
     protected override void Start()
@@ -230,23 +229,4 @@ public abstract class BuffPickPanel : UIPanel, SetUIMode
     }
 
     protected static int BaseValue(int index) => DataManager.IsInitialized ? DataManager.Instance.GetBaseValue(index) : 0;
-
-    // ---- covering the board ----
-
-    public void AddSetter()
-    {
-        UISystem.Current(GetType().Name)?.AddUIModeSetter(this);
-        View?.OnShowStarted.AddListener(RefreshMode);
-        View?.OnHideStarted.AddListener(RefreshMode);
-    }
-
-    public bool GetUIState(out int lightMode, out int maskMode)
-    {
-        lightMode = 0;
-        bool showing = View != null && View.isShowingOrVisible;
-        maskMode = showing ? 1 : 0;
-        return showing;
-    }
-
-    public void RefreshMode() => UISystem.Current(GetType().Name)?.RefreshMode();
 }
