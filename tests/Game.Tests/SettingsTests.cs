@@ -62,12 +62,45 @@ public sealed class SettingsTests
         Assert.False(Json.FromJson<GameData>(Prefs.GetString(DataSave.saveKey))!.audio);
         AudioCenter.PlayAudio(GameSounds.Hit, AudioCenter.AudioType.GameSfx, false, 1, 0);
         AudioCenter.PlayUIClick();
-        f.Step(3);
+        f.StepSeconds(0.2f);   // past the switches' click throttle
         Assert.Empty(device.played);
 
         f.Tap(Audio);
         Assert.True(UiFixture.Record.audio);
         Assert.Single(device.played);   // switching back on clicks
+    }
+
+    [Fact]
+    public void Two_switches_flipped_within_a_tenth_of_a_second_click_once()
+    {
+        using var f = new UiFixture(StartStore.TutorialDoneInterrupted, d => d.isGaming = false);
+        OpenSettings(f.host);
+        const string vibration = "SettingPanel/Window/Body/Panel/VibrationRow/VibrationTog";
+        var device = RecordingAudioDevice.Install();
+        f.Tap(vibration);
+        f.Tap(vibration);
+        Assert.True(UiFixture.Record.vibration);
+        Assert.Equal(1, device.Count(GameSounds.Click));
+        f.StepSeconds(0.2f);
+        f.Tap(vibration);
+        Assert.Equal(2, device.Count(GameSounds.Click));
+    }
+
+    [Theory]
+    [InlineData("MoneyShopPanel")]
+    [InlineData("EnergyShopPanel")]
+    public void Opening_the_settings_over_a_shop_closes_the_shop(string shop)
+    {
+        using var f = new UiFixture(StartStore.TutorialDoneInterrupted, d => d.isGaming = false);
+        UISystem.Open(shop);
+        f.SettleViews();
+        Assert.True(UiFixture.Shown(shop));
+        // The shop's dim lies over the status bar, so the registry opens the settings as the bar's button does.
+        UISystem.Open(nameof(SettingPanel));
+        f.SettleViews();
+        Assert.False(UiFixture.Shown(shop));
+        Assert.True(UiFixture.Shown("SettingPanel/Window"));
+        Assert.Equal(0, f.host.ExceptionCount);
     }
 
     [Fact]

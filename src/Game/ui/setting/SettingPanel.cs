@@ -81,14 +81,15 @@ public sealed class SettingPanel : ModePopupPanel
 
     /// <summary>
     /// Sound on or off. The switch is saved at once: a window closed before the next save must not lose it.
-    /// The click comes after the switch, so switching sound off is already silent.
+    /// The click comes after the switch, so switching sound off is already silent; it is the throttled
+    /// click, so a switch flicked back and forth clicks once, not once a frame.
     /// </summary>
     public void AudioControl(bool isOn)
     {
         if (!DataManager.IsInitialized) return;
         DataManager.Instance.SetAudio(isOn);
         DataSave.Save();
-        AudioCenter.PlayUIClick();
+        SwitchClick();
     }
 
     public void VibrationControl(bool isOn)
@@ -96,7 +97,13 @@ public sealed class SettingPanel : ModePopupPanel
         if (!DataManager.IsInitialized) return;
         DataManager.Instance.SetVibration(isOn);
         DataSave.Save();
-        AudioCenter.PlayUIClick();
+        SwitchClick();
+    }
+
+    private static void SwitchClick()
+    {
+        if (AudioCenter.IsInitialized) AudioCenter.Instance.PlayTempUIAudio();
+        else SceneFault.Missing("audio centre", nameof(SettingPanel));
     }
 
     public void Exit()
