@@ -70,18 +70,10 @@ public sealed class SkillReplacePanel : ModePopupPanel
     {
         currentCount += on ? 1 : -1;
         if (subTitle != null) subTitle.text = string.Format(CultureInfo.InvariantCulture, "在下方选择{0}项策略【{1}/{2}】", choseCount, currentCount, choseCount);
-        ChangeStyle(card, on);
+        card.SetOnLook(on, onContent, offContent);
         if (on) togs.Add(card);
         else togs.Remove(card);
         TogControl();
-    }
-
-    private void ChangeStyle(ChoseTog card, bool on)
-    {
-        card.SetBg(on ? onContent : offContent);
-        if (!GameTheme.IsInitialized) return;
-        var colours = GameTheme.Instance.gameColor;
-        card.SetTextColours(colours[on ? 4 : 5], colours[on ? 2 : 4]);
     }
 
     /// <summary>Exactly the surplus on: those cards are spent and leave the battle, the drawer is refilled, the popup closes.</summary>

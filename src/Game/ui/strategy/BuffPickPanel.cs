@@ -142,22 +142,14 @@ public abstract class BuffPickPanel : ModePopupPanel
 
     private void Changed(ChoseTog card, bool on)
     {
-        if (Restyle) Style(card, on);
+        if (Restyle) card.SetOnLook(on, onContent, offContent);
+        else card.SetBg(on ? onContent : offContent);
         currentCount += on ? 1 : -1;
-        if (!Restyle) card.SetBg(on ? onContent : offContent);
         SetTitle(currentCount);
         if (on) togs.Add(card);
         else togs.Remove(card);
         // Past the limit the oldest pick goes (its own turning off runs this again).
         while (choseCount < currentCount && togs.Count > 0 && togs[0].tog != null) togs[0].tog!.isOn = false;
-    }
-
-    private void Style(ChoseTog card, bool on)
-    {
-        card.SetBg(on ? onContent : offContent);
-        if (!GameTheme.IsInitialized) return;
-        var colours = GameTheme.Instance.gameColor;
-        card.SetTextColours(colours[on ? 4 : 5], colours[on ? 2 : 4]);
     }
 
     private void SetTitle(int current)

@@ -69,10 +69,19 @@ public sealed class ChoseTog : Component
     }
 
     /// <summary>
-    /// The removal and replacement look of an on or off card: the name, description, kind, marker and
-    /// count take <paramref name="text"/>, the marker's own caption <paramref name="tipText"/>.
+    /// The removal and replacement look of an on or off card: the background <paramref name="onSprite"/>
+    /// or <paramref name="offSprite"/>, and the theme's text colours for that state.
     /// </summary>
-    public void SetTextColours(Color text, Color tipText)
+    public void SetOnLook(bool on, Sprite? onSprite, Sprite? offSprite)
+    {
+        SetBg(on ? onSprite : offSprite);
+        if (!GameTheme.IsInitialized) return;
+        var colours = GameTheme.Instance.gameColor;
+        SetTextColours(colours[on ? 4 : 5], colours[on ? 2 : 4]);
+    }
+
+    // The name, description, kind, marker and count take the text colour, the marker's own caption tipText.
+    private void SetTextColours(Color text, Color tipText)
     {
         foreach (var t in new[] { buffName, buffDes, buffLockText }) if (t != null) t.color = text;
         if (tip != null)
