@@ -99,14 +99,13 @@ public sealed class CameraAndFrameTests
     }
 
     [Fact]
-    public void The_frame_fits_the_board_and_the_label_shows_the_version()
+    public void The_frame_fits_the_board()
     {
         using var f = new BattleFixture(level: null);
         f.Step();
         var adjuster = Runtime.FindFirst<MainSceneAdjuster>()!;
         Assert.Equal(new Vector2(4, 4), adjuster.border!.size);
         Assert.Equal(new Vector3(1.5f, 1.5f, 0), adjuster.border.transform.localPosition);
-        Assert.Equal("v" + Application.version, adjuster.version!.text);
     }
 
     /// <summary>

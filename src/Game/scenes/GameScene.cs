@@ -87,13 +87,8 @@ public static class GameScene
         border.sortingOrder = -105;
         var adjuster = board.AddComponent<MainSceneAdjuster>();
         adjuster.border = border;
-        var versionGo = new GameObject("Version", board.transform);
-        versionGo.transform.localPosition = new Vector3(3.45f, -0.45f, 0);
-        adjuster.version = versionGo.AddComponent<WorldText>();
-        adjuster.version.fontSize = 0.2f;
-        adjuster.version.color = BoardArt.FrameColor;
-        adjuster.version.alignment = TextAlign.MiddleRight;
-        adjuster.version.sortingOrder = 10;
+        // No version label on the board: the version is the title screen's alone, and the board shows
+        // under the home screen and every battle popup.
 
         // The battle's managers. The facade comes first: the others subscribe to its events.
         var battle = new GameObject("Battle");

@@ -35,10 +35,6 @@ public static class ControlPanelLayout
         clear.gameObject.AddComponent<Button>().pressScale = UiType.PressedScale;
         UiKit.Label(clear.transform, "Label", "清除数据", UiType.Badge, UiPalette.Muted).wrap = false;
 
-        var version = UiKit.Label(t, "Version", "v" + Application.version, UiType.Badge, UiPalette.Muted,
-            new Vector2(1f, 0f), new Vector2(300, 64), new Vector2(-UiType.SideMargin, 40), TextAlign.MiddleRight);
-        version.wrap = false;
-
         UiKit.Finish<ControlPanel>(root);
     }
 
