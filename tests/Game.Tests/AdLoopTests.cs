@@ -130,6 +130,26 @@ public sealed class AdLoopTests
     }
 
     [Fact]
+    public void A_second_loop_destroys_itself_and_a_cached_notice_outside_loading_changes_nothing()
+    {
+        using var f = AdClock.Scene(out _);
+        f.StepUntil(() => Loop.State == ADLoopType.PlayEnd, 3f, "the first pause");
+        UiFixture.Adapter.rewardLoadDelegate!();
+        Assert.Equal(ADLoopType.PlayEnd, Loop.State);
+        AdClock.UntilReady(f);
+        var loop = Loop;
+        AdServiceTemplates.CreateAdPlayer();
+        f.Step(2);
+        Assert.Same(loop, Assert.Single(Runtime.FindAll<ADManager>()));
+        Assert.Equal(1, Sim.initCount);
+        Assert.Same(loop, UiFixture.Adapter._adManager);
+        var cachedAt = loop.lastCacheTime;
+        f.StepSeconds(1f);
+        UiFixture.Adapter.rewardLoadDelegate!();
+        Assert.Equal((ADLoopType.Ready, cachedAt), (loop.State, loop.lastCacheTime));
+    }
+
+    [Fact]
     public void A_reload_keeps_one_loop_set_up_once_and_hands_it_to_the_new_facade()
     {
         using var f = AdClock.Scene(out _);

@@ -60,6 +60,45 @@ public sealed class AdRewardFlowTests
     }
 
     [Theory]
+    [InlineData(-95, false)]       // set back less than 100 s: still counting, the text clamped at 30
+    [InlineData(-105, true)]       // set back more than 100 s: over
+    [InlineData(24 * 3600, true)]  // another day: over at the first tick
+    public void The_cooldown_ends_on_another_day_or_when_the_clock_is_set_back_more_than_100_seconds(int jumpSeconds, bool ends)
+    {
+        using var f = AdClock.Scene(out var clock);
+        AdClock.UntilReady(f);
+        int finished = 0;
+        Flow.countFinish += () => finished++;
+        Flow.LoadAd(ADType.JinBi, () => { });
+        f.StepUntil(() => Flow.isCount, 28f, "the payment");
+        Sim.Close();
+        f.StepSeconds(1.1f);
+        Assert.True(Flow.isCount);
+        clock.jump = TimeSpan.FromSeconds(jumpSeconds);
+        f.StepSeconds(1.1f);
+        Assert.Equal((!ends, ends ? 1 : 0), (Flow.isCount, finished));
+        if (!ends) Assert.Equal("30s", Flow.adText);
+    }
+
+    [Fact]
+    public void A_request_after_a_failure_opens_the_overlay_waiting_again_and_the_old_tip_does_not_close_it()
+    {
+        using var f = AdClock.Scene(out _);
+        Sim.ScriptLoad(SimLoadOutcome.Error(20001, "no fill"));
+        Flow.LoadAd(ADType.JinBi, () => { });
+        f.StepUntil(() => !Flow.requestOpen, 5f, "the load error");
+        f.StepSeconds(1f);
+        f.SettleViews();
+        Assert.True(UiFixture.Shown("ADWaitPanel/Window/FailTip"));
+        Assert.True(Flow.LoadAd(ADType.TiLi, () => { }));
+        f.SettleViews();
+        Assert.True(UiFixture.Shown("ADWaitPanel/Window/Sprites"));
+        Assert.False(UiFixture.Shown("ADWaitPanel/Window/FailTip"));
+        f.StepSeconds(3f);
+        Assert.True(UiFixture.Shown("ADWaitPanel/Window/Sprites"));
+    }
+
+    [Theory]
     [InlineData(19f, 0)]
     [InlineData(20.5f, 1)]
     public void A_verified_reward_pays_only_after_twenty_seconds_of_the_ad(float verifiedAt, int expected)

@@ -102,6 +102,22 @@ public sealed class ShopTests
     }
 
     [Fact]
+    public void The_gold_shops_ISCOUNT_shows_the_label_on_the_inactive_face_and_hides_it_on_the_active_one()
+    {
+        using var f = Scene(0, out _);
+        var shop = UISystem.GetPanel<MoneyShopPanel>()!;
+        var face = UiFixture.Get<Image>("MoneyShopPanel/Window/PayBtn");
+        Assert.True(shop.ISCOUNT);
+        foreach (bool value in new[] { false, true })
+        {
+            shop.ISCOUNT = value;
+            Assert.Equal(value, shop.ISCOUNT);
+            Assert.Equal(value, shop.waitText!.gameObject.activeSelf);
+            Assert.Same(GameTheme.Instance.uiContent[value ? 0 : 1], face.sprite);
+        }
+    }
+
+    [Fact]
     public void One_shop_at_a_time_and_a_shop_blocks_battle_swipes_while_it_shows()
     {
         using var f = Scene(0, out _);
