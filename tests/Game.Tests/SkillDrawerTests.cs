@@ -69,9 +69,11 @@ public sealed class SkillDrawerTests
         var cellCanvas = UiSpace.WorldToCanvas(new Vector3(2, 2.5f, 0));
         Assert.True(Vector2.Distance(cellCanvas, new Vector2(ghost.position.X, ghost.position.Y)) < 1f);
 
+        var device = RecordingAudioDevice.Install();
         f.host.PointerUp();
         f.Step();
         Assert.Equal(UnitType.Neutral_0, f.UnitAt(2, 2)!.uTp);
+        Assert.Equal(1, device.Count(GameSounds.RewardChime));   // the spent card rings the reward chime
         Assert.Null(HeldWall);
         Assert.Equal("", SkillDrawerPanel.slots[0].buffId);
         Assert.False(Obj.Alive(panel.dragSlot));
@@ -95,9 +97,11 @@ public sealed class SkillDrawerTests
         DragTo(f, CellScreen(x, y));
         var panel = UISystem.GetPanel<SkillDrawerPanel>()!;
         Assert.Equal(1f, panel.dragSlot!.rectTransform.localScale.X, 3);
+        var device = RecordingAudioDevice.Install();
         f.host.PointerUp();
         f.Step();
         Assert.Equal(units, f.BoardUnits.Count);
+        Assert.Equal(0, device.Count(GameSounds.RewardChime));
         Assert.Equal(1, HeldWall!.buffCount);
         Assert.False(Obj.Alive(panel.dragSlot));
         Assert.False(AnyMarked);

@@ -2,7 +2,7 @@ namespace Vorrelin.Game;
 
 /// <summary>
 /// The calls the game makes into panels that are not built yet (the
-/// tutorial overlay and the interface sounds). Each is what the registry does for a panel it does not
+/// tutorial overlay). Each is what the registry does for a panel it does not
 /// hold: nothing. The issue that builds a panel replaces its calls here with calls on the panel, through
 /// <see cref="UISystem"/>; screen
 /// modes, the registry, the status widgets and the play clock are in <see cref="UISystem"/> already.
@@ -25,7 +25,4 @@ public static class UISystemStandIn
 
     /// <summary>Shows step <paramref name="step"/> of the tutorial overlay.</summary>
     public static void BeginnerChangeStep(int step) => UISystem.GetPanel<BeginnerPanel>()?.ChangeStep(step);
-
-    /// <summary>Plays a sound of the interface (0 the reward chime) once on its effects channel, at full volume.</summary>
-    public static void PlayUIEffect(int index) { }
 }

@@ -114,7 +114,7 @@ public class BuffExplain
     {
         if (GameBuffCenter.IsInitialized) GameBuffCenter.Instance.ClearEmptyBuff();
         SkillDrawerPanel.RefreshSkillDrawer();
-        UISystemStandIn.PlayUIEffect(0);
+        AudioCenter.PlayAudio(AudioPresets.RewardChime, AudioCenter.AudioType.UISfx, false, 1f, 0f);
     }
 
     /// <summary>The round number of the running battle (0 without one).</summary>
