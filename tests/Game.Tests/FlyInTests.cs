@@ -100,12 +100,14 @@ public sealed class FlyInTests
     }
 
     [Theory]
-    [InlineData(3, 8, 1, "8/50")]
-    [InlineData(120, 7, 0, "7")]
-    [InlineData(3, 8, 2, "原样")]
-    public void A_counter_ends_on_its_target_in_its_type_form(int from, int to, int type, string shown)
+    [InlineData(3, 8, 1, 50, "8/50")]
+    [InlineData(3, 8, 1, 60, "8/60")]   // the maximum is the record's
+    [InlineData(120, 7, 0, 50, "7")]
+    [InlineData(3, 8, 2, 50, "原样")]
+    public void A_counter_ends_on_its_target_in_its_type_form(int from, int to, int type, int max, string shown)
     {
         using var f = new UiFixture(StartStore.Debug);
+        UiFixture.Record.maxEnergy = max;
         var label = UiKit.Label(UiFixture.Find("UIAnimSystem"), "Probe", "原样", UiType.Body, UiPalette.LightText);
         Sys.NumAnim(label, from, to, type);
         f.StepSeconds(Sys.textNumDuration + 0.1f);

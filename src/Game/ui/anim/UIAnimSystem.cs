@@ -72,8 +72,12 @@ public sealed class UIAnimSystem : Singleton<UIAnimSystem>
         Count(currentNum, targetNum, n =>
         {
             if (type == 0) label.text = n.ToString();
-            else if (type == 1) label.text = $"{n}/{DataFlowAdapter.maxEnergy}";
+            else if (type == 1) label.text = $"{n}/{RecordMaxEnergy()}";
         }).SetTarget(label.transform);
+
+    // The energy maximum the record holds (the facade's 50 before there is a record).
+    private static int RecordMaxEnergy() =>
+        DataManager.IsInitialized && DataManager.Instance.GameData is { } d ? d.maxEnergy : DataFlowAdapter.maxEnergy;
 
     /// <summary>
     /// The counter's timing around any way of writing the number: after the pending delay, over the
