@@ -81,6 +81,60 @@ public sealed class ScreenModeTests
         Assert.True(UiFixture.Adapter.chooseRewardFlag);
     }
 
+    public static TheoryData<string, string> Screens => new()
+    {
+        // mode -> the screen it shows
+        { nameof(MenuMode), "MenuPanel" },
+        { nameof(UpdateMode), "UpdatePanel" },
+        { nameof(CollectMode), "CollectPanel" },
+        { nameof(SkinMode), "SkinPanel" },
+    };
+
+    private static UIState ModeNamed(string name) => name switch
+    {
+        nameof(MenuMode) => new MenuMode(),
+        nameof(UpdateMode) => new UpdateMode(),
+        nameof(CollectMode) => new CollectMode(),
+        nameof(SkinMode) => new SkinMode(),
+        _ => new ControlMode(),
+    };
+
+    [Theory]
+    [MemberData(nameof(Screens))]
+    public void Each_screen_mode_shows_its_panel_with_the_battle_locked_and_the_home_screen_puts_it_away(string mode, string panel)
+    {
+        using var f = new UiFixture(StartStore.TutorialDoneInterrupted, d => d.isGaming = false);
+        UISystem.LockInput(false);   // so the lock seen next is the mode's own
+        UISystem.SetState(ModeNamed(mode));
+        f.SettleViews();
+        Assert.True(UiFixture.Shown(panel));
+        Assert.False(UiFixture.Shown("ControlPanel/StartBtn"));
+        Assert.True(UiFixture.Adapter.chooseRewardFlag);
+
+        UISystem.SetState(new ControlMode());
+        f.SettleViews();
+        Assert.False(UiFixture.Shown(panel));
+        Assert.True(UiFixture.Shown("ControlPanel/StartBtn"));
+        Assert.True(UiFixture.Shown("StatusPanel/Title"));
+        Assert.True(UiFixture.Adapter.chooseRewardFlag);
+    }
+
+    [Fact]
+    public void The_home_screen_puts_away_every_popup_and_leaving_it_never_leaves_time_stopped()
+    {
+        using var f = new UiFixture(StartStore.TutorialDoneInterrupted, d => d.isGaming = false);
+        UISystem.Open(nameof(SettingPanel));
+        f.SettleViews();
+        UISystem.SetState(new ControlMode());
+        f.SettleViews();
+        Assert.False(UiFixture.Shown("SettingPanel/Window"));
+        Assert.True(UiFixture.Shown("ControlPanel/StartBtn"));
+
+        Time.timeScale = 0;
+        UISystem.SetState(new UpdateMode());
+        Assert.Equal(1f, Time.timeScale);
+    }
+
     /// <summary>A popup that covers the board (and lightens the bar) while its flag is set.</summary>
     private sealed class CoverProbe : SetUIMode
     {
