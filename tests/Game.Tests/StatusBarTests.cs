@@ -67,6 +67,25 @@ public sealed class StatusBarTests
     }
 
     [Fact]
+    public void A_new_records_first_level_start_takes_five_and_the_battles_first_tick_refills_to_fifty()
+    {
+        // A new record: 50 free energy and the day stamp 0, which no day of the year equals.
+        using var f = new UiFixture(StartStore.TutorialDoneInterrupted, d => { d.isGaming = false; d.maxLevel = 1; d.currentLevel = 1; }, now: Noon);
+        Assert.Equal((50, 0), (UiFixture.Record.energy, UiFixture.Record.lastAutoEnergyDay));
+        f.SettleViews();
+        var home = UISystem.Instance;
+        f.Tap("ControlPanel/StartBtn");
+        Assert.Equal(45, RecordWorld.Stored().GetProperty("energy").GetInt32());
+
+        f.StepUntil(() => UISystem.IsInitialized && UISystem.Instance != home && UISystem.Instance.showUI, 2f, "the reloaded battle");
+        f.StepUntil(() => UiFixture.Record.energy == 50, 2f, "the battle's status bar to refill the energy");
+        Assert.Equal("GameMode", UiFixture.Mode);
+        Assert.Equal(Noon.DayOfYear, UiFixture.Record.lastAutoEnergyDay);
+        Assert.Equal(50, RecordWorld.Stored().GetProperty("energy").GetInt32());
+        Assert.Equal("", UiFixture.Text("StatusPanel/Title/EnergyBtn/Time"));
+    }
+
+    [Fact]
     public void At_fifty_or_more_the_countdown_hides_and_the_stamp_follows_the_clock()
     {
         using var f = new UiFixture(StartStore.Debug);
