@@ -12,19 +12,12 @@ namespace Vorrelin.Game;
 public static class CollectPanelLayout
 {
     public static readonly Vector2 RowSize = new(910, 190);
-    public const float HeaderTop = UiType.StatusBarHeight + 16, HeaderHeight = 140;
+    public const float HeaderTop = UiPage.HeaderTop, HeaderHeight = 140;
 
     public static void Build(Transform ui)
     {
-        var root = UiKit.PanelRoot(ui, nameof(CollectPanel));
+        var root = UiPage.Build(ui, nameof(CollectPanel), "成就");
         var t = root.transform;
-        UiKit.Box(t, "Backdrop", UiPalette.Backdrop, 0);
-
-        var back = UiKit.SecondaryButton(t, "BackBtn", "返回", new Vector2(0f, 1f), new Vector2(UiType.SideMargin, -HeaderTop), new Vector2(200, 110));
-        back.GetComponent<Image>()!.rectTransform.pivot = new Vector2(0f, 1f);
-        var title = UiKit.Label(t, "Title", "成就", UiType.Header, UiPalette.LightText, new Vector2(0.5f, 1f), new Vector2(300, 110), new Vector2(0, -HeaderTop));
-        title.rectTransform.pivot = new Vector2(0.5f, 1f);
-        title.wrap = false;
 
         // The button's ground is its first child, so the cooldown can swap it without touching the press look.
         var dbl = UiKit.Node(t, "DoubleRewardBtn", new Vector2(1f, 1f), new Vector2(330, 110), new Vector2(-UiType.SideMargin, -HeaderTop));

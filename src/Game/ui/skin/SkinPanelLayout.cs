@@ -11,19 +11,12 @@ namespace Vorrelin.Game;
 public static class SkinPanelLayout
 {
     public static readonly Vector2 CardSize = new(228, 250);
-    public const float HeaderTop = UiType.StatusBarHeight + 16;
+    public const float HeaderTop = UiPage.HeaderTop;
 
     public static void Build(Transform ui)
     {
-        var root = UiKit.PanelRoot(ui, nameof(SkinPanel));
+        var root = UiPage.Build(ui, nameof(SkinPanel), "皮肤");
         var t = root.transform;
-        UiKit.Box(t, "Backdrop", UiPalette.Backdrop, 0);
-
-        var back = UiKit.SecondaryButton(t, "BackBtn", "返回", new Vector2(0f, 1f), new Vector2(UiType.SideMargin, -HeaderTop), new Vector2(200, 110));
-        back.GetComponent<Image>()!.rectTransform.pivot = new Vector2(0f, 1f);
-        var title = UiKit.Label(t, "Title", "皮肤", UiType.Header, UiPalette.LightText, new Vector2(0.5f, 1f), new Vector2(300, 110), new Vector2(0, -HeaderTop));
-        title.rectTransform.pivot = new Vector2(0.5f, 1f);
-        title.wrap = false;
 
         var content = UiKit.Node(t, "Content", new Vector2(0.5f, 1f), new Vector2(984, 5 * CardSize.Y + 4 * UiType.Gap), new Vector2(0, -(HeaderTop + 140)));
         content.pivot = new Vector2(0.5f, 1f);

@@ -12,20 +12,13 @@ namespace Vorrelin.Game;
 public static class UpdatePanelLayout
 {
     public static readonly Vector2 CardSize = new(984, 260);
-    public const float HeaderTop = UiType.StatusBarHeight + 16;
+    public const float HeaderTop = UiPage.HeaderTop;
     public static readonly string[] TabNames = { "全部", "永久", "主动", "被动" };
 
     public static void Build(Transform ui)
     {
-        var root = UiKit.PanelRoot(ui, nameof(UpdatePanel));
+        var root = UiPage.Build(ui, nameof(UpdatePanel), "策略升级", 400);
         var t = root.transform;
-        UiKit.Box(t, "Backdrop", UiPalette.Backdrop, 0);
-
-        var back = UiKit.SecondaryButton(t, "BackBtn", "返回", new Vector2(0f, 1f), new Vector2(UiType.SideMargin, -HeaderTop), new Vector2(200, 110));
-        back.GetComponent<Image>()!.rectTransform.pivot = new Vector2(0f, 1f);
-        var title = UiKit.Label(t, "Title", "策略升级", UiType.Header, UiPalette.LightText, new Vector2(0.5f, 1f), new Vector2(400, 110), new Vector2(0, -HeaderTop));
-        title.rectTransform.pivot = new Vector2(0.5f, 1f);
-        title.wrap = false;
         var skin = UiKit.SecondaryButton(t, "SkinBtn", "", new Vector2(1f, 1f), new Vector2(-UiType.SideMargin, -HeaderTop), new Vector2(220, 110));
         skin.GetComponent<Image>()!.rectTransform.pivot = new Vector2(1f, 1f);
         var skinPic = UiKit.Picture(skin.transform, "SkinImg", null, new Vector2(0f, 0.5f), new Vector2(90, 90), new Vector2(16, 0));
