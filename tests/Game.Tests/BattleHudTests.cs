@@ -102,14 +102,17 @@ public sealed class BattleHudTests
         Pool.GetBuff("14", out var card);
         Hud.CreateTip(new GameBuff(card!));
         Assert.Empty(Hud.tips);
-        for (int i = 0; i < 2; i++)
+        foreach (int times in new[] { 3, 1 })
         {
-            var running = new GameBuff(card!) { buffActionTime = BuffActionTime.被动, times = 3 };
+            var running = new GameBuff(card!) { buffActionTime = BuffActionTime.被动, times = times };
             Hud.CreateTip(running);
         }
         var tag = Assert.Single(Hud.tips);
         Assert.Equal(2, tag.sameBuffs.Count);
         Assert.Equal(0, tag.tipType);
+        // The tag reads the soonest to run out of its instances, whichever came first.
+        RoundStart();
+        Assert.Equal(card!.buffName + "/1", TagText("14"));
     }
 
     [Fact]

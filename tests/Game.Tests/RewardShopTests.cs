@@ -157,6 +157,30 @@ public sealed class RewardShopTests
         Assert.False(f.Adapter.chooseRewardFlag);
     }
 
+    [Theory]
+    [InlineData("7", 1)]   // a passive joins the battle without taking a slot
+    [InlineData("1", 2)]   // a card already held gains a use instead of a fifth entry
+    public void With_four_cards_held_a_pick_that_adds_no_fifth_card_opens_no_replacement(string offered, int usesOfCard1)
+    {
+        using var f = AtShop(before: () =>
+        {
+            foreach (var id in new[] { "1", "2", "9", "15" }) Pool.AddAndApply(Pool.allGameBuff.First(b => b.id == id));
+            // Every strategy but the one offered is kept out of the draw, and that one is unlocked.
+            Pool.GetBuff(offered, out var pooled);
+            pooled!.unLockLevel = 0;
+            pooled.weight = 10;
+            Record.removeBuff.AddRange(Pool.allGameBuff.Select(b => b.id).Where(id => id != offered));
+        });
+        Assert.Equal(new[] { offered }, Offers);
+        Tap(f, Shop.togList[0]);
+        Assert.False(UiFixture.Shown("RewardShopPanel/Window"));
+        Assert.False(UiFixture.Shown("SkillReplacePanel/Window"));
+        Assert.False(f.Adapter.chooseRewardFlag);
+        Assert.Equal(new[] { "1", "2", "9", "15" }, HeldCards.Select(b => b.id));
+        Assert.Equal(usesOfCard1, HeldCards[0].buffCount);
+        Assert.Equal(usesOfCard1.ToString(), SkillDrawerPanel.slots[0].buffValue!.text);
+    }
+
     [Fact]
     public void The_replacement_asks_for_every_card_beyond_four_and_a_card_turned_off_again_lowers_the_count()
     {

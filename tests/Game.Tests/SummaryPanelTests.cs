@@ -108,6 +108,23 @@ public sealed class SummaryPanelTests
         Assert.Equal(level, Record.currentLevel);
     }
 
+    [Theory]
+    [InlineData(false)]  // a loss
+    [InlineData(true)]   // the press after a payment
+    public void With_an_achievement_to_claim_continue_chimes_and_opens_the_achievements_marked_to_return_home(bool won)
+    {
+        using var f = Ended(won);
+        if (won) Tap(f, Start);
+        CollectSystem.Instance.ActiveCollects.Add(new Collect { id = "6", collectName = "破弓", des = "", baseValue = 1, buffValue = 1, maxLevel = 999, requireCount = 1 });
+        CollectSystem.Instance.SetCollectCount(CollectString.击杀弓兵, 1);
+        var device = RecordingAudioDevice.Install();
+        Tap(f, Start);
+        Assert.Equal("CollectMode", UiFixture.Mode);
+        Assert.True(UISystem.GetPanel<CollectPanel>()!.delayClose);
+        Assert.Equal(new[] { GameSounds.Click, GameSounds.RewardChime }, device.played.Select(v => v.clip).Take(2));
+        Assert.Equal(1f, device.played[1].volume, 3);
+    }
+
     [Fact]
     public void The_boss_rush_shows_the_bosses_beaten_with_the_time_beside_the_best_run()
     {
