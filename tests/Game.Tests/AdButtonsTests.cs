@@ -20,7 +20,7 @@ public sealed class AdButtonsTests
     }
 
     [Fact]
-    public void The_double_result_button_plays_the_ad_and_pays_the_first_win_twice()
+    public void The_double_result_button_plays_the_ad_pays_the_first_win_twice_and_counts_its_cooldown_down()
     {
         using var f = new BattleFixture(level: 1);
         f.StepUntilInput();
@@ -33,6 +33,22 @@ public sealed class AdButtonsTests
         WatchTo(f, () => Record.money == gold + 1000, "the doubled reward");
         Assert.Equal(bought + 10, Record.buyEnergy);
         Assert.True(UIADManager.Instance.isCount);
+
+        // During the cooldown the button counts down on the unavailable ground and a press asks for no ad.
+        var panel = UISystem.GetPanel<SummaryPanel>()!;
+        var bg = UiFixture.Find("SummaryPanel/Window/DoubleBtn").transform.GetChild(0).gameObject.GetComponent<Image>()!;
+        f.StepSeconds(1.1f);
+        Assert.Equal(UIADManager.Instance.adText, panel.adText!.text);
+        Assert.EndsWith("s", panel.adText.text);
+        Assert.Same(GameTheme.Instance.uiContent[0], bg.sprite);
+        f.host.Tap(UiFixture.ScreenPoint("SummaryPanel/Window/DoubleBtn"));
+        f.Step();
+        Assert.False(UIADManager.Instance.requestOpen);
+        Assert.Equal(gold + 1000, Record.money);
+        f.StepUntil(() => !UIADManager.Instance.isCount, 35, "the cooldown to end");
+        f.Step();
+        Assert.Equal("双倍奖励", panel.adText.text);
+        Assert.Same(GameTheme.Instance.uiContent[1], bg.sprite);
     }
 
     [Fact]
