@@ -235,6 +235,57 @@ public sealed class UnitLooksTests
     }
 
     [Fact]
+    public void A_hit_flickers_a_charge_throbs_until_the_next_call_a_still_attack_stays_put_and_a_revived_boss_grows_back()
+    {
+        using var f = Arena();
+        var u = f.Place(UnitType.Emy_Base, WarCamp.Enemy, 1, 1, hp: 99, dmg: 0);
+        f.StepSeconds(1f);
+        var m = u.motion;
+        var look = m.transform;
+        List<float> Scales(int frames)
+        {
+            var seen = new List<float>();
+            for (int i = 0; i < frames; i++) { f.Step(); seen.Add(look.localScale.X); }
+            return seen;
+        }
+
+        // A flicker between 0.8 and 0.9 for about 0.05 s, then back to rest.
+        m.PlayInjure();
+        var flicker = Scales(6);
+        Assert.All(flicker, s => Assert.InRange(s, 0.8f - 1e-4f, 0.9f + 1e-4f));
+        Assert.True(flicker.Max() > 0.85f, string.Join(" ", flicker));
+        Assert.Equal(MotionStates.Idle, m.fsm.State);
+
+        // A throb between 0.8 and 0.6 every 0.4 s that lasts until something else is asked.
+        m.PlayPrepareSkill();
+        var throb = Scales(90);
+        Assert.All(throb, s => Assert.InRange(s, 0.6f - 1e-4f, 0.8f + 1e-4f));
+        Assert.True(throb.Min() < 0.62f && throb.Max() > 0.78f, string.Join(" ", throb));
+        Assert.Equal(MotionStates.PrepareSkill, m.fsm.State);
+        m.SetToIdle();
+        f.StepSeconds(1f);
+        Assert.Equal(0.8f, look.localScale.X, 2);
+
+        // An attack with no direction raises the drawing order and never leaves the cell.
+        m.PlayAttack(Vector3.Zero);
+        Assert.Equal(0f, m.atkDistance);
+        for (int i = 0; i < 30; i++)
+        {
+            f.Step();
+            Assert.Equal(CarshLooksMotion.RestPosition, look.localPosition);
+        }
+        Assert.Equal(CarshLooksMotion.SortingOrder(new Vector2Int(1, 1), 99), u.SortingGroup!.sortingOrder);
+
+        // The fallen boss shrinks; brought back (as the boss rush does) it grows to its rest size again.
+        f.Boss.data.SetDie();
+        f.StepSeconds(1f);
+        Assert.True(f.Boss.motion.transform.localScale.X < 0.01f);
+        f.Boss.data.isActive = true;
+        f.StepSeconds(1f);
+        Assert.Equal(0.8f, f.Boss.motion.transform.localScale.X, 2);
+    }
+
+    [Fact]
     public void Hits_spray_shards_and_shake_a_shielded_hit_flashes_the_shield_and_raises_make_no_sparks()
     {
         using var f = Arena();
