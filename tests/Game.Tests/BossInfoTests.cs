@@ -45,6 +45,19 @@ public sealed class BossInfoTests
             Assert.Equal(skills[i].skillDes, UiFixture.Find(Info + "/InfoContent").GetChild(i).GetChild(1).gameObject.GetComponent<Text>()!.text);
     }
 
+    [Fact]
+    public void With_the_skill_list_switched_off_a_boss_level_shows_only_its_title_and_picture()
+    {
+        using var f = new BattleFixture(5, preBattle: true);
+        f.StepSeconds(0.5f);
+        var panel = UISystem.GetPanel<BossInfoPanel>()!;
+        panel.csvInfo = false;
+        panel.Fill(5);
+        Assert.False(UiFixture.Shown(Info + "/InfoContent"));
+        Assert.Equal("BOSS技能", UiFixture.Text("BossInfoPanel/Window/Header"));
+        Assert.Same(GameAdapter.Instance.GetUnitSprite(5), UiFixture.Get<Image>(Info + "/Picture/BossImg").sprite);
+    }
+
     [Theory]
     [InlineData(0, "BeginnerPanel")]
     [InlineData(3, "BuffChosePanel")]
