@@ -14,4 +14,10 @@ public sealed class GameTheme : Singleton<GameTheme>
     public List<Sprite> uiContent = new();
     public List<Color> gameColor = new();
     public List<Sprite> uiIcon = new();
+
+    public const int GoldIcon = 0, EnergyIcon = 1;
+
+    /// <summary>Icon <paramref name="index"/> of the theme, or null while no theme is up or it has no such entry.</summary>
+    public static Sprite? Icon(int index) =>
+        IsInitialized && index >= 0 && index < Instance.uiIcon.Count ? Instance.uiIcon[index] : null;
 }

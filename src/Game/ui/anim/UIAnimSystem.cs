@@ -98,7 +98,7 @@ public sealed class UIAnimSystem : Singleton<UIAnimSystem>
     public static void Energy(Vector2 canvasPoint, int count = DefaultCount)
     {
         if (Current() is not { } sys) return;
-        var icon = GameTheme.IsInitialized && GameTheme.Instance.uiIcon.Count > 1 ? GameTheme.Instance.uiIcon[1] : null;
+        var icon = GameTheme.Icon(GameTheme.EnergyIcon);
         var target = StatusPanel.energyAnim?.transform as RectTransform;
         if (target == null) SceneFault.Missing("status bar energy icon", nameof(UIAnimSystem));
         sys.CreateAnim(new Vector3(canvasPoint, 0), icon, target, count);

@@ -21,8 +21,7 @@ public static class UIAnimSystemLayout
         group.interactable = false;
         var content = UiKit.Node(root, "Content");
 
-        var theme = GameTheme.IsInitialized ? GameTheme.Instance : null;
-        var template = UiKit.Picture(root, "NumberPrefab", theme?.uiIcon.Count > 0 ? theme.uiIcon[0] : null,
+        var template = UiKit.Picture(root, "NumberPrefab", GameTheme.Icon(GameTheme.GoldIcon),
             new Vector2(0.5f, 0.5f), new Vector2(IconSize, IconSize));
         template.raycastTarget = false;
         template.gameObject.SetActive(false);

@@ -71,7 +71,7 @@ public static class CollectPanelLayout
 
         var area = UiKit.Node(r, "BtnArea", new Vector2(1f, 0.5f), new Vector2(300, RowSize.Y - 24), new Vector2(-12, 0));
         area.pivot = new Vector2(1f, 0.5f);
-        var coinIcon = GameTheme.IsInitialized && GameTheme.Instance.uiIcon.Count > 0 ? GameTheme.Instance.uiIcon[0] : null;
+        var coinIcon = GameTheme.Icon(GameTheme.GoldIcon);
         UiKit.Picture(area, "Coin", coinIcon, new Vector2(0f, 1f), new Vector2(56, 56), new Vector2(40, -22));
         var reward = UiKit.Label(area, "Reward", "x0", UiType.Body, UiPalette.Gold, new Vector2(0f, 1f), new Vector2(180, 70), new Vector2(106, -50), TextAlign.MiddleLeft);
         reward.wrap = false;

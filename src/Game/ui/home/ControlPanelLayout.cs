@@ -123,7 +123,7 @@ public static class ControlPanelLayout
         cost.type = ImageType.Sliced;
         cost.pixelsPerUnitMultiplier = 1f;
         cost.raycastTarget = false;
-        var icon = GameTheme.IsInitialized ? GameTheme.Instance.uiIcon[1] : null;
+        var icon = GameTheme.Icon(GameTheme.EnergyIcon);
         UiKit.Picture(cost.transform, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(48, 48), new Vector2(12, 0));
         var text = UiKit.Label(cost.transform, "Text", "x5", UiType.Small, UiPalette.Energy, new Vector2(1f, 0.5f), new Vector2(84, 64), new Vector2(-14, 0), TextAlign.MiddleRight);
         text.wrap = false;

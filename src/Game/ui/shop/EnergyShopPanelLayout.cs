@@ -13,7 +13,7 @@ public static class EnergyShopPanelLayout
     {
         var p = UiPopup.Build(ui, nameof(EnergyShopPanel), "补充体力", ShopLayout.WindowSize);
         var w = p.window.transform;
-        var energy = ShopLayout.Icon(1);
+        var energy = GameTheme.Icon(GameTheme.EnergyIcon);
         ShopLayout.Offer(w, "GoldOffer", "PayBtn", energy, $"x{EnergyShopPanel.EnergyAmount}",
             $"花费 {EnergyShopPanel.EnergyPrice} 金币购买", $"{EnergyShopPanel.EnergyPrice} 金币", 210, primary: false);
         ShopLayout.Offer(w, "AdOffer", "RewardBtn", energy, $"x{EnergyShopPanel.EnergyAmount}",

@@ -13,7 +13,7 @@ public static class MoneyShopPanelLayout
     {
         var p = UiPopup.Build(ui, nameof(MoneyShopPanel), "补充金币", new Vector2(ShopLayout.WindowSize.X, 760));
         var w = p.window.transform;
-        ShopLayout.Offer(w, "AdOffer", "PayBtn", ShopLayout.Icon(0), $"x{MoneyShopPanel.MoneyAmount}",
+        ShopLayout.Offer(w, "AdOffer", "PayBtn", GameTheme.Icon(GameTheme.GoldIcon), $"x{MoneyShopPanel.MoneyAmount}",
             "观看广告免费领取", MoneyShopPanel.ReadyText, 40, primary: true);
         ShopLayout.Back(w);
         UiKit.Finish<MoneyShopPanel>(p.root);

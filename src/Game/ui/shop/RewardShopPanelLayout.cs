@@ -22,8 +22,7 @@ public static class RewardShopPanelLayout
         column.controlChildCrossSize = true;
         parent.gameObject.AddComponent<ToggleGroup>().allowSwitchOff = true;
 
-        var theme = GameTheme.IsInitialized ? GameTheme.Instance : null;
-        var gold = theme != null && theme.uiIcon.Count > 0 ? theme.uiIcon[0] : null;
+        var gold = GameTheme.Icon(GameTheme.GoldIcon);
         float w = (WindowSize.X - 2 * UiType.SideMargin - UiType.Gap) / 2;
         var refresh = UiKit.SecondaryButton(p.actions, "RefreshBtn", "重新抽取", new Vector2(0.5f, 0.5f), new Vector2(-(w + UiType.Gap) / 2, 0), new Vector2(w, 140));
         Price(refresh.transform, gold, RewardShopPanel.DrawPrice);

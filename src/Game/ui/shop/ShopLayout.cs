@@ -35,7 +35,4 @@ public static class ShopLayout
     /// <summary>The way back at the bottom of the window ("Window/BackBtn").</summary>
     public static Button Back(Transform window) =>
         UiKit.SecondaryButton(window, "BackBtn", "返回", new Vector2(0.5f, 0f), new Vector2(0, 110));
-
-    public static Sprite? Icon(int index) =>
-        GameTheme.IsInitialized && index < GameTheme.Instance.uiIcon.Count ? GameTheme.Instance.uiIcon[index] : null;
 }

@@ -34,7 +34,7 @@ public static class SkinPanelLayout
         label.wrap = false;
         var price = UiKit.Pill(submit, "Price", "", UiPalette.Panel, UiPalette.Gold, new Vector2(1f, 1f), new Vector2(200, 56), new Vector2(-60, 0));
         var priceRoot = price.transform.parent!;
-        var coin = GameTheme.IsInitialized && GameTheme.Instance.uiIcon.Count > 0 ? GameTheme.Instance.uiIcon[0] : null;
+        var coin = GameTheme.Icon(GameTheme.GoldIcon);
         UiKit.Picture(priceRoot, "Coin", coin, new Vector2(0f, 0.5f), new Vector2(44, 44), new Vector2(14, 0));
         price.text = "500";
         price.rectTransform.anchoredPosition = new Vector2(20, 0);

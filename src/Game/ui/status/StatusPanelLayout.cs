@@ -20,13 +20,12 @@ public static class StatusPanelLayout
         bar.rectTransform.anchorMax = new Vector2(1, 1);
         bar.rectTransform.pivot = new Vector2(0.5f, 1);
         UiKit.Box(bar.transform, "Rim", UiPalette.Rim, 0, new Vector2(0.5f, 0f), new Vector2(0, 2)).rectTransform.anchorMax = new Vector2(1, 0);
-        var theme = GameTheme.IsInitialized ? GameTheme.Instance : null;
 
-        var energy = Counter(bar.transform, "EnergyBtn", theme?.uiIcon[1], EnergyWidth, new Vector2(UiType.SideMargin, 0), "50/50");
+        var energy = Counter(bar.transform, "EnergyBtn", GameTheme.Icon(GameTheme.EnergyIcon), EnergyWidth, new Vector2(UiType.SideMargin, 0), "50/50");
         var time = UiKit.Label(energy.transform, "Time", "08:00", UiType.Small, UiPalette.LightText,
             new Vector2(1f, 0.5f), new Vector2(110, ButtonHeight), new Vector2(-20, 0), TextAlign.MiddleRight);
         time.wrap = false;
-        Counter(bar.transform, "MoneyBtn", theme?.uiIcon[0], MoneyWidth, new Vector2(UiType.SideMargin + EnergyWidth + UiType.Gap, 0), "500");
+        Counter(bar.transform, "MoneyBtn", GameTheme.Icon(GameTheme.GoldIcon), MoneyWidth, new Vector2(UiType.SideMargin + EnergyWidth + UiType.Gap, 0), "500");
 
         var set = UiKit.IconButton(bar.transform, "SetBtn", null, new Vector2(1f, 0.5f), new Vector2(-UiType.SideMargin, 0), "设置", new Vector2(120, ButtonHeight + 10));
         set.GetComponent<Image>()!.rectTransform.pivot = new Vector2(1f, 0.5f);

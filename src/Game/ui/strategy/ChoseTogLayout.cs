@@ -35,8 +35,7 @@ public static class ChoseTogLayout
 
         var priceBtn = UiKit.Node(card, "PriceBtn", new Vector2(1f, 1f), new Vector2(220, 60), new Vector2(-24, -20));
         priceBtn.pivot = new Vector2(1f, 1f);
-        var theme = GameTheme.IsInitialized ? GameTheme.Instance : null;
-        UiKit.Picture(priceBtn, "Icon", theme != null && theme.uiIcon.Count > 0 ? theme.uiIcon[0] : null, new Vector2(0f, 0.5f), new Vector2(48, 48), new Vector2(24, 0));
+        UiKit.Picture(priceBtn, "Icon", GameTheme.Icon(GameTheme.GoldIcon), new Vector2(0f, 0.5f), new Vector2(48, 48), new Vector2(24, 0));
         var holder = UiKit.Node(priceBtn, "Holder");
         UiKit.Label(holder, "Price", "", UiType.Small, UiPalette.Gold, align: TextAlign.MiddleRight).wrap = false;
         UiKit.Label(holder, "Count", "", UiType.Small, UiPalette.LightText, align: TextAlign.MiddleRight).wrap = false;

@@ -25,9 +25,8 @@ public static class SummaryPanelLayout
 
         var tip = UiKit.Card(p.body, "RewardTip", new Vector2(0.5f, 1f), new Vector2(760, 120), new Vector2(0, -620), paper: true);
         tip.raycastTarget = false;
-        var theme = GameTheme.IsInitialized ? GameTheme.Instance : null;
-        Amount(tip.transform, "MoneyText", theme?.uiIcon[0], UiPalette.Darker(UiPalette.Gold, 0.25f), -190);
-        Amount(tip.transform, "EnergyText", theme?.uiIcon[1], UiPalette.Darker(UiPalette.Energy, 0.25f), 190);
+        Amount(tip.transform, "MoneyText", GameTheme.Icon(GameTheme.GoldIcon), UiPalette.Darker(UiPalette.Gold, 0.25f), -190);
+        Amount(tip.transform, "EnergyText", GameTheme.Icon(GameTheme.EnergyIcon), UiPalette.Darker(UiPalette.Energy, 0.25f), 190);
 
         var doubleBtn = UiKit.Node(p.window.transform, "DoubleBtn", new Vector2(0.5f, 0.5f), new Vector2(560, 170), new Vector2(-160, -550));
         var bg = UiKit.Themed(doubleBtn, "Bg", 1, UiPalette.Go);

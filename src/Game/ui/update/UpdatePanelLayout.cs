@@ -142,7 +142,7 @@ public static class UpdatePanelLayout
         var priceBtn = UiKit.Box(card, "PriceBtn", new Color(0, 0, 0, 0.22f), UiType.ButtonRadius, new Vector2(1f, 0f), new Vector2(280, 100), new Vector2(-24, 40));
         priceBtn.rectTransform.pivot = new Vector2(1f, 0f);
         priceBtn.raycastTarget = false;
-        var coin = GameTheme.IsInitialized && GameTheme.Instance.uiIcon.Count > 0 ? GameTheme.Instance.uiIcon[0] : null;
+        var coin = GameTheme.Icon(GameTheme.GoldIcon);
         UiKit.Picture(priceBtn.transform, "Coin", coin, new Vector2(0f, 0.5f), new Vector2(60, 60), new Vector2(20, 0));
         var price = UiKit.Label(priceBtn.transform, "Price", "x0", UiType.Body, UiPalette.Gold, new Vector2(0f, 0.5f), new Vector2(170, 90), new Vector2(96, 0), TextAlign.MiddleLeft);
         price.wrap = false;
