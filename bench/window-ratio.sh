@@ -19,19 +19,20 @@ cd "$(dirname "$0")/.."
 
 RUNS=${RUNS:-5}
 SECONDS_PER_RUN=${SECONDS_PER_RUN:-8}
-SCENARIOS=${SCENARIOS:-"title popup battle-idle battle-swipes"}
+SCENARIOS=${SCENARIOS:-"title home popup battle-idle battle-swipes"}
 ((RUNS >= 3)) || { echo "RUNS must be at least 3 (medians of fewer say little)" >&2; exit 2; }
 
 # The known scenarios: the smoke variables each one runs with (separated by ';').
 scenario_env() {
   case "$1" in
     title) echo "" ;;                                         # the first screen of a fresh save: the title menu
+    home) echo "BENCH_SAVE=home" ;;                            # a save past the tutorial opens on the home screen
     popup) echo "VORRELIN_SMOKE_LEVEL=1" ;;                    # level 1's intro card over the board, left open
     # The same battle once the intro card's continue button (at the viewport point below) is pressed:
     battle-idle) echo "VORRELIN_SMOKE_LEVEL=1;VORRELIN_SMOKE_CLICK=270,800;VORRELIN_SMOKE_CLICK_AT=1" ;;
     battle-swipes) echo "VORRELIN_SMOKE_LEVEL=1;VORRELIN_SMOKE_CLICK=270,800;VORRELIN_SMOKE_CLICK_AT=1;VORRELIN_SMOKE_SWIPES=0.5" ;;
     *:*) echo "${1#*:}" ;;
-    *) echo "unknown scenario '$1' (known: title popup battle-idle battle-swipes, or NAME:VAR=value;VAR=value)" >&2; return 1 ;;
+    *) echo "unknown scenario '$1' (known: title home popup battle-idle battle-swipes, or NAME:VAR=value;VAR=value)" >&2; return 1 ;;
   esac
 }
 scenario_name() { echo "${1%%:*}"; }
@@ -72,6 +73,12 @@ run() {
   # of the game on this machine holds it. The cache folder (the start-up compilation profile) is ours
   # too but kept from run to run, as a player's is from one start to the next.
   rm -rf "$work/data"; mkdir -p "$work/data" "$work/cache"
+  # BENCH_SAVE=home: the run starts from a player who has finished the tutorial (levels up to 3 open).
+  if [[ " $* " == *" BENCH_SAVE=home "* ]]; then
+    mkdir -p "$work/data/Vorrelin"
+    printf '%s' '{"strings":{"GameData":"{\"beginnerMode\":false,\"maxLevel\":3,\"currentLevel\":2}"},"ints":{},"floats":{}}' \
+      >"$work/data/Vorrelin/prefs.json"
+  fi
   env XDG_DATA_HOME="$work/data" XDG_CACHE_HOME="$work/cache" VORRELIN_SMOKE_SECONDS="$SECONDS_PER_RUN" VORRELIN_SMOKE_SHOT="$work/$label.png" "$@" \
     /usr/bin/time -f "%U %S %M" -o "$tim" dotnet "$dll" >"$out" 2>&1 || rc=$?
   local line
