@@ -95,8 +95,13 @@ public sealed class SummaryPanelTests
     [InlineData(true, 11, false)]  // the boss rush is never paid
     public void Without_a_payment_due_the_wide_continue_button_goes_on_and_saves(bool won, int level, bool paidBefore)
     {
-        using var f = Ended(won, level, d => { if (paidBefore) d.rewardLevel.Add(level); d.money = 321; });
+        RecordingAudioDevice? device = null;
+        using var f = Ended(won, level, d => { if (paidBefore) d.rewardLevel.Add(level); d.money = 321; device = RecordingAudioDevice.Install(); });
         Assert.Equal(won ? "挑战成功" : "挑战失败", UiFixture.Text("SummaryPanel/Window/Body/ResultText"));
+        // The result opens to the reward chime on a win and the defeat sound on a loss, once, at full volume.
+        var opening = Assert.Single(device!.played, v => v.clip == GameSounds.RewardChime || v.clip == GameSounds.Defeat);
+        Assert.Same(won ? GameSounds.RewardChime : GameSounds.Defeat, opening.clip);
+        Assert.Equal((1f, false), (opening.volume, opening.loop));
         Assert.False(UiFixture.Shown("SummaryPanel/Window/Body/RewardTip"));
         Assert.False(UiFixture.Shown("SummaryPanel/Window/DoubleBtn"));
         Assert.Equal((new Vector2(0, -550), new Vector2(880, 170)), (Panel.rect!.anchoredPosition, Panel.rect.sizeDelta));
