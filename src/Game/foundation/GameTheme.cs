@@ -20,4 +20,13 @@ public sealed class GameTheme : Singleton<GameTheme>
     /// <summary>Icon <paramref name="index"/> of the theme, or null while no theme is up or it has no such entry.</summary>
     public static Sprite? Icon(int index) =>
         IsInitialized && index >= 0 && index < Instance.uiIcon.Count ? Instance.uiIcon[index] : null;
+
+    /// <summary>
+    /// Gives <paramref name="image"/> the theme's background <paramref name="index"/> (uiContent); without
+    /// a theme or that entry the image keeps the sprite it has.
+    /// </summary>
+    public static void ApplyContent(Image? image, int index)
+    {
+        if (image != null && IsInitialized && index >= 0 && index < Instance.uiContent.Count) image.sprite = Instance.uiContent[index];
+    }
 }

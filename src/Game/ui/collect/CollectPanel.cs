@@ -178,20 +178,14 @@ public sealed class CollectPanel : UIPanel
     public void CountUpdate(string countdown)
     {
         if (adText != null) adText.text = countdown;
-        SetDoubleGround(0);
+        GameTheme.ApplyContent(doubleRewardGround, 0);
     }
 
     /// <summary>The cooldown is over: the ready text on the available ground.</summary>
     public void CountFinish()
     {
         if (adText != null) adText.text = DoubleRewardText;
-        SetDoubleGround(1);
-    }
-
-    private void SetDoubleGround(int index)
-    {
-        if (doubleRewardGround != null && GameTheme.IsInitialized && index < GameTheme.Instance.uiContent.Count)
-            doubleRewardGround.sprite = GameTheme.Instance.uiContent[index];
+        GameTheme.ApplyContent(doubleRewardGround, 1);
     }
 
     private T? Find<T>(string path) where T : class

@@ -63,21 +63,14 @@ public sealed class AdCooldownLook : Component
     public void CountUpdate()
     {
         if (label != null) label.text = UIADManager.Instance.adText;
-        SetFace(0);
+        GameTheme.ApplyContent(face, 0);
     }
 
     /// <summary>The cooldown is over: the ready text and the active face.</summary>
     public void CountFinish()
     {
         if (label != null) label.text = readyText;
-        SetFace(1);
-    }
-
-    private void SetFace(int index)
-    {
-        if (face == null || !GameTheme.IsInitialized) return;
-        var content = GameTheme.Instance.uiContent;
-        if (index < content.Count) face.sprite = content[index];
+        GameTheme.ApplyContent(face, 1);
     }
 
     protected override void OnDestroy()

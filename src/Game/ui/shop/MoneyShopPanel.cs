@@ -47,8 +47,7 @@ public sealed class MoneyShopPanel : ModePopupPanel
         set
         {
             waitText?.gameObject.SetActive(value);
-            if (buyBtn?.GetComponent<Image>() is { } face && GameTheme.IsInitialized && GameTheme.Instance.uiContent.Count > 1)
-                face.sprite = GameTheme.Instance.uiContent[value ? 0 : 1];
+            GameTheme.ApplyContent(buyBtn?.GetComponent<Image>(), value ? 0 : 1);
             isCount = value;
         }
     }

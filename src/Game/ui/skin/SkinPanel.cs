@@ -161,7 +161,7 @@ public sealed class SkinPanel : UIPanel
             priceBadge?.SetActive(false);
         }
         if (submitLabel != null) submitLabel.text = u ? EquipText : UnlockText;
-        SetSubmitGround(1);
+        GameTheme.ApplyContent(submitGround, 1);
     }
 
     public void SubmitBtnClick()
@@ -223,20 +223,14 @@ public sealed class SkinPanel : UIPanel
     private void CountUpdate(string countdown)
     {
         if (adText != null) adText.text = countdown;
-        SetSubmitGround(0);
+        GameTheme.ApplyContent(submitGround, 0);
     }
 
     public void CountFinish()
     {
         if (adText != null) adText.text = AdBadgeText;
         RefreshBtn();
-        SetSubmitGround(1);
-    }
-
-    private void SetSubmitGround(int index)
-    {
-        if (submitGround != null && GameTheme.IsInitialized && index < GameTheme.Instance.uiContent.Count)
-            submitGround.sprite = GameTheme.Instance.uiContent[index];
+        GameTheme.ApplyContent(submitGround, 1);
     }
 
     private T? Find<T>(string path) where T : class

@@ -215,9 +215,8 @@ public abstract class BuffPickPanel : ModePopupPanel
 
     private void SetAdBg(int index)
     {
-        if (adBtn == null || adBtn.transform.childCount == 0 || !GameTheme.IsInitialized) return;
-        if (adBtn.transform.GetChild(0).gameObject.GetComponent<Image>() is { } bg && index < GameTheme.Instance.uiContent.Count)
-            bg.sprite = GameTheme.Instance.uiContent[index];
+        if (adBtn != null && adBtn.transform.childCount > 0)
+            GameTheme.ApplyContent(adBtn.transform.GetChild(0).gameObject.GetComponent<Image>(), index);
     }
 
     protected static int BaseValue(int index) => DataManager.IsInitialized ? DataManager.Instance.GetBaseValue(index) : 0;

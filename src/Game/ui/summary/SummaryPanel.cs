@@ -221,9 +221,8 @@ public sealed class SummaryPanel : UIPanel
 
     private void SetDoubleBg(int index)
     {
-        if (doubleBtn == null || doubleBtn.transform.childCount == 0 || !GameTheme.IsInitialized) return;
-        if (doubleBtn.transform.GetChild(0).gameObject.GetComponent<Image>() is { } bg && index < GameTheme.Instance.uiContent.Count)
-            bg.sprite = GameTheme.Instance.uiContent[index];
+        if (doubleBtn != null && doubleBtn.transform.childCount > 0)
+            GameTheme.ApplyContent(doubleBtn.transform.GetChild(0).gameObject.GetComponent<Image>(), index);
     }
 
     private static GameData? Data => DataManager.IsInitialized ? DataManager.Instance.GameData : null;

@@ -89,8 +89,8 @@ public sealed class UpdateBtn : Component
     {
         var theme = Theme;
         if (theme == null) { SceneFault.Missing("theme", nameof(UpdateBtn)); return; }
-        SetSprite(bg, theme.uiContent, locked ? 3 : 0);
-        SetSprite(FillGround, theme.uiContent, locked ? 3 : 1);
+        GameTheme.ApplyContent(bg, locked ? 3 : 0);
+        GameTheme.ApplyContent(FillGround, locked ? 3 : 1);
         // The texts stand on the card's dark inset: a locked card's read muted rather than in the ink of
         // a light card, which would not show there.
         var text = locked ? UiPalette.Muted : theme.gameColor[5];
@@ -108,11 +108,6 @@ public sealed class UpdateBtn : Component
     private Image? FillGround =>
         animFill != null && animFill.transform.childCount > 0 ? animFill.transform.GetChild(0).gameObject.GetComponent<Image>() : null;
 
-    private static void SetSprite(Image? img, List<Sprite> list, int index)
-    {
-        if (img != null && index < list.Count) img.sprite = list[index];
-    }
-
     public void UpdateCheck()
     {
         if (buff == null) return;
@@ -125,20 +120,19 @@ public sealed class UpdateBtn : Component
     /// <summary>The card's background tells whether the player can pay the next level now.</summary>
     public void PayCheck()
     {
-        var theme = Theme;
-        if (buff == null || theme == null || isLock) return;
+        if (buff == null || Theme == null || isLock) return;
         if (AtMax)
         {
-            SetSprite(bg, theme.uiContent, 0);
-            SetSprite(FillGround, theme.uiContent, 0);
+            GameTheme.ApplyContent(bg, 0);
+            GameTheme.ApplyContent(FillGround, 0);
             if (animFill != null) animFill.fillAmount = 1;
             return;
         }
         int gold = DataManager.IsInitialized ? DataManager.Instance.GetMoney() : 0;
-        if (gold >= BuffAnalyse.GetBuffPrice(buff)) SetSprite(bg, theme.uiContent, 1);
+        if (gold >= BuffAnalyse.GetBuffPrice(buff)) GameTheme.ApplyContent(bg, 1);
         else
         {
-            SetSprite(bg, theme.uiContent, 0);
+            GameTheme.ApplyContent(bg, 0);
             if (animFill != null) animFill.fillAmount = 0;
         }
     }
@@ -194,8 +188,7 @@ public sealed class UpdateBtn : Component
     /// <summary>The upgrade's fill; a strategy brought to its top level counts once when it completes.</summary>
     public void PlayAnim()
     {
-        var theme = Theme;
-        if (theme != null) SetSprite(bg, theme.uiContent, 0);
+        GameTheme.ApplyContent(bg, 0);
         if (animFill == null) return;
         var fill = animFill;
         fill.fillAmount = 0;
@@ -207,7 +200,7 @@ public sealed class UpdateBtn : Component
             if (!AtMax) PayCheck();
             else
             {
-                if (Theme is { } th) SetSprite(FillGround, th.uiContent, 0);
+                GameTheme.ApplyContent(FillGround, 0);
                 if (CollectSystem.IsInitialized) CollectSystem.Instance.ModifyCollectCount(CollectString.策略满级, 1);
             }
         });
