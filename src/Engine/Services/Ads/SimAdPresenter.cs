@@ -6,14 +6,15 @@ namespace Vorrelin.Engine;
 /// What the player sees of the simulated ad service: the ad itself, a full-screen layer above every
 /// other canvas that swallows all input while it shows (a countdown, a progress bar, the skip button
 /// after a few seconds, the close button after the end; clearly marked as a simulated ad, silent), and
-/// the service's toasts, a banner at the bottom for two seconds each. Its objects are made on first use
+/// the service's toasts, a small see-through pill at the foot of the screen for a second and a half each
+/// (they arrive unasked at every load, so they must not hide the screen under them). Its objects are made on first use
 /// and kept across scene loads; a world reset drops them.
 /// </summary>
 public sealed class SimAdPresenter
 {
     /// <summary>Above every canvas of the game.</summary>
     public const int SortingOrder = 30000;
-    public const float ToastSeconds = 2f;
+    public const float ToastSeconds = 1.5f;
 
     public const string Badge = "模拟广告";
     public const string Headline = "模拟激励视频";
@@ -134,9 +135,9 @@ public sealed class SimAdPresenter
         closeBtn = MakeButton(ad.transform, "CloseBtn", CloseText, new Vector2(0, -640), () => show?.Close());
         ad.SetActive(false);
 
-        toastBox = Box(root.transform, "Toast", new Color(0, 0, 0, 0.8f), new Vector2(1000, 110), new Vector2(0, -760)).gameObject;
+        toastBox = Box(root.transform, "Toast", new Color(0, 0, 0, 0.6f), new Vector2(760, 72), new Vector2(0, -900)).gameObject;
         toastBox.GetComponent<Image>()!.raycastTarget = false;
-        toastText = Label(toastBox.transform, "Text", "", 32, Color.white, null, default);
+        toastText = Label(toastBox.transform, "Text", "", 28, new Color(1, 1, 1, 0.9f), null, default);
         toastBox.SetActive(false);
     }
 
