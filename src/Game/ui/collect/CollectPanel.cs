@@ -188,10 +188,5 @@ public sealed class CollectPanel : UIPanel
         GameTheme.ApplyContent(doubleRewardGround, 1);
     }
 
-    private T? Find<T>(string path) where T : class
-    {
-        var c = transform.Find(path)?.gameObject.GetComponent<T>();
-        if (c == null) SceneFault.Missing($"achievement screen element \"{path}\"", nameof(CollectPanel));
-        return c;
-    }
+    private T? Find<T>(string path) where T : class => UiFind.Get<T>(transform, path, nameof(CollectPanel));
 }

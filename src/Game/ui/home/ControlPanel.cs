@@ -136,10 +136,5 @@ public sealed class ControlPanel : UIPanel
             label.color = unlocked ? UiPalette.LightText : UiPalette.Muted;
     }
 
-    private T? Find<T>(string path) where T : class
-    {
-        var c = transform.Find(path)?.gameObject.GetComponent<T>();
-        if (c == null) SceneFault.Missing($"home screen element \"{path}\"", nameof(ControlPanel));
-        return c;
-    }
+    private T? Find<T>(string path) where T : class => UiFind.Get<T>(transform, path, nameof(ControlPanel));
 }

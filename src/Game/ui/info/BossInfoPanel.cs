@@ -83,10 +83,5 @@ public sealed class BossInfoPanel : ModePopupPanel
 
     private static int CurrentLevel() => DataManager.IsInitialized ? DataManager.Instance.GetCurrentLevel() : 0;
 
-    private GameObject? Find(string path)
-    {
-        var go = transform.Find(path)?.gameObject;
-        if (go == null) SceneFault.Missing($"boss information element \"{path}\"", nameof(BossInfoPanel));
-        return go;
-    }
+    private GameObject? Find(string path) => UiFind.Node(transform, path, nameof(BossInfoPanel))?.gameObject;
 }

@@ -112,10 +112,5 @@ public sealed class UnitInfoPanel : UIPanel
     /// <summary>Step 2 of the tutorial (hold something) ends with the release of any tooltip press.</summary>
     private static void TooltipReleased() => BeginnerPanel.Advance(2);
 
-    private GameObject? Find(string path)
-    {
-        var go = transform.Find(path)?.gameObject;
-        if (go == null) SceneFault.Missing($"tooltip element \"{path}\"", nameof(UnitInfoPanel));
-        return go;
-    }
+    private GameObject? Find(string path) => UiFind.Node(transform, path, nameof(UnitInfoPanel))?.gameObject;
 }

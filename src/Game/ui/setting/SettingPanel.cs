@@ -119,10 +119,5 @@ public sealed class SettingPanel : ModePopupPanel
         Application.Quit();
     }
 
-    private T? Find<T>(string path) where T : class
-    {
-        var c = transform.Find(path)?.gameObject.GetComponent<T>();
-        if (c == null) SceneFault.Missing($"settings element \"{path}\"", nameof(SettingPanel));
-        return c;
-    }
+    private T? Find<T>(string path) where T : class => UiFind.Get<T>(transform, path, nameof(SettingPanel));
 }

@@ -233,10 +233,5 @@ public sealed class SkinPanel : UIPanel
         GameTheme.ApplyContent(submitGround, 1);
     }
 
-    private T? Find<T>(string path) where T : class
-    {
-        var c = transform.Find(path)?.gameObject.GetComponent<T>();
-        if (c == null) SceneFault.Missing($"skin screen element \"{path}\"", nameof(SkinPanel));
-        return c;
-    }
+    private T? Find<T>(string path) where T : class => UiFind.Get<T>(transform, path, nameof(SkinPanel));
 }

@@ -156,10 +156,5 @@ public sealed class StatusPanel : UIPanel, StatusInfo
         return ((int)Math.Min(int.MaxValue, (long)d.energy + d.buyEnergy), DataFlowAdapter.maxEnergy);
     }
 
-    private T? Find<T>(string path) where T : class
-    {
-        var c = transform.Find(path)?.gameObject.GetComponent<T>();
-        if (c == null) SceneFault.Missing($"status bar element \"{path}\"", nameof(StatusPanel));
-        return c;
-    }
+    private T? Find<T>(string path) where T : class => UiFind.Get<T>(transform, path, nameof(StatusPanel));
 }

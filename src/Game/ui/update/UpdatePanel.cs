@@ -172,10 +172,5 @@ public sealed class UpdatePanel : UIPanel
         else SceneFault.Missing("ad reward flow", nameof(UpdatePanel));
     }
 
-    private T? Find<T>(string path) where T : class
-    {
-        var c = transform.Find(path)?.gameObject.GetComponent<T>();
-        if (c == null) SceneFault.Missing($"upgrade screen element \"{path}\"", nameof(UpdatePanel));
-        return c;
-    }
+    private T? Find<T>(string path) where T : class => UiFind.Get<T>(transform, path, nameof(UpdatePanel));
 }
