@@ -30,6 +30,11 @@ public sealed class ShopTests
         Assert.False(UiFixture.Shown("EnergyShopPanel"));
         Assert.Equal(!bought, UiFixture.Shown("MoneyShopPanel"));
         if (bought) Assert.Equal(boughtAfter, Json.FromJson<GameData>(Prefs.GetString(DataSave.saveKey, "")).buyEnergy);
+        // The status bar counts both to the new values.
+        int energy = UiFixture.Record.energy;
+        f.StepSeconds(2f);
+        Assert.Equal(($"{energy + boughtAfter}/{DataFlowAdapter.maxEnergy}", $"{moneyAfter}"),
+            (UiFixture.Text("StatusPanel/Title/EnergyBtn/Text"), UiFixture.Text("StatusPanel/Title/MoneyBtn/Text")));
     }
 
     [Fact]
