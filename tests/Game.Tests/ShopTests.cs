@@ -60,9 +60,11 @@ public sealed class ShopTests
         f.SettleViews();
         Assert.Matches("^[0-9]+s$", UiFixture.Text("EnergyShopPanel/Window/RewardBtn/Label"));
         Assert.Same(GameTheme.Instance.uiContent[0], UiFixture.Get<Image>("EnergyShopPanel/Window/RewardBtn").sprite);
-        // A press during the cooldown asks for nothing.
+        // A press during the cooldown only clicks.
+        var device = RecordingAudioDevice.Install();
         f.Tap("EnergyShopPanel/Window/RewardBtn");
         f.StepSeconds(2f);
+        Assert.Equal(1, device.Count(GameSounds.Click));
         Assert.Single(Sim.shows);
         Assert.False(UIADManager.Instance.requestOpen);
         Assert.Equal(15, UiFixture.Record.buyEnergy);
