@@ -355,4 +355,20 @@ public sealed class UnitLooksTests
         var (x2, y2) = DataFlowAdapter.Instance.GetAnimValue();
         Assert.Equal(new Vector3(x2, y2, 0), u.rd!.transform.localScale);
     }
+
+    [Fact]
+    public void The_breath_holds_still_while_a_popup_covers_the_board_and_goes_on_when_it_closes()
+    {
+        using var f = new BattleFixture(level: 1, preBattle: true);
+        f.StepSeconds(0.5f);
+        Assert.True(UISystem.Instance.maskMode);
+        var held = UnitAnimTool.progress;
+        f.StepSeconds(0.3f);
+        Assert.Equal(held, UnitAnimTool.progress);
+
+        UISystem.GetPanel<BossInfoPanel>()!.View!.Hide(true);
+        f.StepSeconds(0.3f);
+        Assert.False(UISystem.Instance.maskMode);
+        Assert.NotEqual(held, UnitAnimTool.progress);
+    }
 }

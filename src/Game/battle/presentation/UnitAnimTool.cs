@@ -22,6 +22,9 @@ public sealed class UnitAnimTool : Component
 
     protected override void Update()
     {
+        // Under a popup that covers the board the breath holds still: nobody watches the dimmed units,
+        // and a board that does not move lets the window keep the frame it already shows.
+        if (UISystem.IsInitialized && UISystem.Instance.maskMode) return;
         if (!top)
         {
             progress = Math.Clamp(progress + Time.deltaTime * duration, 0, 1);
