@@ -124,7 +124,30 @@ public sealed class SkillDrawerTests
     }
 
     [Fact]
-    public void Holding_a_slot_shows_its_detail_after_two_tenths_of_a_second_until_release()
+    public void A_slot_is_rechecked_as_the_input_phase_ends_and_an_unusable_one_does_not_drag()
+    {
+        using var f = WithWallCard();
+        // No empty cell is left for a wall.
+        for (int x = 0; x < 4; x++)
+            for (int y = 0; y < 4; y++)
+                if (f.UnitAt(x, y) == null) f.Place(UnitType.Sword_0, WarCamp.Player, x, y);
+        Assert.True(SkillDrawerPanel.slots[0].useable);
+        GameAdapter.Instance.roundInputOverDelegate!.Invoke();
+        Assert.False(SkillDrawerPanel.slots[0].useable);
+        Assert.Same(GameTheme.Instance.uiContent[0], SkillDrawerPanel.slots[0].useImage!.sprite);
+
+        var panel = UISystem.GetPanel<SkillDrawerPanel>()!;
+        DragTo(f, CellScreen(-2, 1));
+        Assert.False(panel.dragMode);
+        Assert.Null(panel.dragSlot);
+        Assert.False(f.Adapter.chooseRewardFlag);
+        f.host.PointerUp();
+        f.Step();
+        Assert.Equal(1, HeldWall!.buffCount);
+    }
+
+    [Fact]
+    public void Holding_a_slot_shows_its_detail_after_two_tenths_of_a_second_until_release_even_through_a_drag()
     {
         using var f = WithWallCard();
         f.host.PointerDown(UiFixture.ScreenPoint(Slot0));
@@ -135,6 +158,16 @@ public sealed class SkillDrawerTests
         Assert.StartsWith("<size=40>【石墙】</size>", UiFixture.Text("SkillDrawerPanel/Tips/BuffTips"));
         f.host.PointerUp();
         Assert.False(UiFixture.Shown("SkillDrawerPanel/Tips"));
+
+        // A drag does not end the hold: the detail stays up over the drag until the release.
+        DragTo(f, CellScreen(2, 2));
+        f.StepSeconds(0.25f);
+        Assert.True(UISystem.GetPanel<SkillDrawerPanel>()!.dragMode);
+        Assert.True(UiFixture.Shown("SkillDrawerPanel/Tips"));
+        f.host.PointerUp();
+        f.Step();
+        Assert.False(UiFixture.Shown("SkillDrawerPanel/Tips"));
+        Assert.Equal(0f, UISystem.GetPanel<SkillDrawerPanel>()!.clickTime);
     }
 
     [Theory]
