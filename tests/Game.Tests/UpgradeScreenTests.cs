@@ -100,6 +100,26 @@ public sealed class UpgradeScreenTests
     }
 
     [Fact]
+    public void A_strategy_brought_to_its_top_still_counts_when_the_tab_changes_before_its_fill_ends()
+    {
+        using var f = Upgrades(5, 5000);
+        Pool("1").currentLevel = 4;
+        Open(f);
+        int maxed = Counter(CollectString.策略满级);
+        Card("1").btn!.Press();
+        // The next tab rebuilds the list at once, destroying the card whose fill still runs.
+        f.PressKey(KeyCode.D);
+        f.Step(2);
+        Assert.Equal(1, UISystem.GetPanel<UpdatePanel>()!.togIndex);
+        f.StepSeconds(1f);
+        Assert.Equal(maxed + 1, Counter(CollectString.策略满级));
+        // Back on the first tab the strategy is at its top and nothing more is counted.
+        f.PressKey(KeyCode.A);
+        f.StepSeconds(1f);
+        Assert.Equal(maxed + 1, Counter(CollectString.策略满级));
+    }
+
+    [Fact]
     public void Locked_cards_name_the_level_to_clear_and_the_gold_redraws_what_can_be_paid()
     {
         using var f = Upgrades(3, 150);

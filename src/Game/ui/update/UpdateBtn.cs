@@ -23,6 +23,8 @@ public sealed class UpdateBtn : Component
     public const string MaxText = "已满级", AdReadyText = "提前解锁";
 
     private bool wired;
+    /// <summary>A fill that brought the strategy to its top is still running: its count is owed.</summary>
+    private bool maxCountOwed;
 
     protected override void Start()
     {
@@ -31,6 +33,9 @@ public sealed class UpdateBtn : Component
 
     protected override void OnDestroy()
     {
+        // A tab change or a rebuild within the fill destroys the card and with it the fill's tween;
+        // the strategy is at its top for good, so the count would never come again.
+        if (maxCountOwed) CountMax();
         UpdatePanel.btns.Remove(this);
         if (UIADManager.IsInitialized) UIADManager.Instance.countFinish -= CountFinish;
     }
@@ -194,6 +199,7 @@ public sealed class UpdateBtn : Component
         fill.fillAmount = 0;
         if (animCanvas != null) animCanvas.alpha = 1;
         Tweens.Kill(fill);
+        maxCountOwed = AtMax;
         fill.DOFillAmount(1, fillTime).OnComplete(() =>
         {
             fill.fillAmount = 1;
@@ -201,9 +207,15 @@ public sealed class UpdateBtn : Component
             else
             {
                 GameTheme.ApplyContent(FillGround, 0);
-                if (CollectSystem.IsInitialized) CollectSystem.Instance.ModifyCollectCount(CollectString.策略满级, 1);
+                CountMax();
             }
         });
+    }
+
+    private void CountMax()
+    {
+        maxCountOwed = false;
+        if (CollectSystem.IsInitialized) CollectSystem.Instance.ModifyCollectCount(CollectString.策略满级, 1);
     }
 
     protected override void Update()
