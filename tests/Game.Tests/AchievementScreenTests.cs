@@ -147,4 +147,48 @@ public sealed class AchievementScreenTests
             Assert.Equal("ControlMode", UiFixture.Mode);
         }
     }
+
+    [Fact]
+    public void The_ad_cooldown_counts_on_the_double_button_without_delaying_the_return_and_leaving_drops_a_pending_return()
+    {
+        using var f = Home();
+        Goals((Goal(CollectString.击杀弓兵, 5), 10));
+        var theme = GameTheme.Instance.uiContent;
+        // Another screen's ad starts the shared cooldown.
+        UIADManager.Instance.LoadAd(ADType.JieSuo, () => { });
+        WatchAd(f);
+        Assert.True(UIADManager.Instance.isCount);
+
+        UISystem.GetPanel<CollectPanel>()!.delayClose = true;
+        Open(f);
+        f.StepSeconds(1.1f);
+        Assert.Matches(@"^\d+s$", UiFixture.Text("CollectPanel/DoubleRewardBtn/Label"));
+        Assert.Same(theme[0], UiFixture.Get<Image>("CollectPanel/DoubleRewardBtn/Bg").sprite);
+        var row = RowsShown().Single();
+        TapRow(f, row);
+        TapRow(f, row);   // level 2 reached as well: now nothing is left
+        f.StepSeconds(1.4f);
+        Assert.Equal("ControlMode", UiFixture.Mode);
+        Assert.True(UIADManager.Instance.isCount);
+
+        // The cooldown's end restores the button, even while the screen is hidden.
+        WallClock.SetFixed(WallClock.Now.AddSeconds(31));
+        f.StepSeconds(1.1f);
+        Assert.False(UIADManager.Instance.isCount);
+        Assert.Equal(CollectPanel.DoubleRewardText, UiFixture.Text("CollectPanel/DoubleRewardBtn/Label"));
+        Assert.Same(theme[1], UiFixture.Get<Image>("CollectPanel/DoubleRewardBtn/Bg").sprite);
+
+        // A return pending when the player leaves by the back button does not fire on a later visit.
+        CollectSystem.Instance.SetCollectCount(CollectString.击杀弓兵, 20);
+        UISystem.GetPanel<CollectPanel>()!.delayClose = true;
+        Open(f);
+        TapRow(f, RowsShown().Single());
+        TapRow(f, RowsShown().Single());
+        Assert.Equal(0, CollectSystem.Instance.CheckAllReward());
+        f.Tap("CollectPanel/BackBtn");
+        Assert.Equal("ControlMode", UiFixture.Mode);
+        Open(f);
+        f.StepSeconds(2f);
+        Assert.Equal("CollectMode", UiFixture.Mode);
+    }
 }

@@ -97,5 +97,13 @@ public sealed class SkinScreenTests
         f.Tap(Submit);
         Assert.False(UIADManager.Instance.requestOpen);
         Assert.Equal(1, UiFixture.Record.unlockSkins.Count(s => s == 12));
+
+        // The cooldown's end makes the button ready again: the ad is asked for.
+        WallClock.SetFixed(WallClock.Now.AddSeconds(31));
+        f.StepSeconds(1.1f);
+        Assert.Equal("解锁", UiFixture.Text(Submit + "/Label"));
+        Assert.Same(GameTheme.Instance.uiContent[1], UiFixture.Get<Image>(Submit + "/Bg").sprite);
+        f.Tap(Submit);
+        Assert.True(UIADManager.Instance.requestOpen);
     }
 }

@@ -209,6 +209,13 @@ public sealed class UpgradeScreenTests
         Assert.Matches(@"^\d+s$", other.adText!.text);
         other.btn!.Press();
         Assert.False(UIADManager.Instance.requestOpen);
+
+        // At the cooldown's end the locked card offers the early unlock again.
+        WallClock.SetFixed(WallClock.Now.AddSeconds(31));
+        f.StepSeconds(1.1f);
+        Assert.Equal("提前解锁", other.adText.text);
+        other.btn.Press();
+        Assert.True(UIADManager.Instance.requestOpen);
     }
 
     [Fact]
