@@ -100,11 +100,7 @@ public sealed class CollectPanel : UIPanel
         c.requireCount > 0 ? (double)c.currentCount / c.requireCount : 1.0;
 
     /// <summary>Destroys every row.</summary>
-    public void Clear()
-    {
-        if (content == null) return;
-        for (int i = content.childCount - 1; i >= 0; i--) Obj.Destroy(content.GetChild(i).gameObject);
-    }
+    public void Clear() => UiFind.DestroyChildren(content);
 
     public void BeginClaim() => claiming++;
 

@@ -75,7 +75,7 @@ public sealed class BossInfoPanel : ModePopupPanel
         if (infoContent == null) return;
         infoContent.SetActive(csvInfo && !wheel && !beginner);
         if (level < 1 || level > 10) return;
-        foreach (var child in infoContent.transform.Children.ToList()) Obj.Destroy(child.gameObject);
+        UiFind.DestroyChildren(infoContent.transform);
         if (level >= bossList.List.Count) return;
         foreach (var skill in bossList.List[level].BossSkillInfos)
             SkillRowLayout.SetText(rowPrefab(infoContent.transform), skill.skillDes);

@@ -84,7 +84,7 @@ public sealed class UnitInfoPanel : UIPanel
     public bool BossTipInit(int level)
     {
         if (bossContent == null) return false;
-        foreach (var child in bossContent.transform.Children.ToList()) Obj.Destroy(child.gameObject);
+        UiFind.DestroyChildren(bossContent.transform);
         int order = GameAdapter.IsInitialized ? GameAdapter.Instance.CurrentBossLevelOrder() : 0;
         if (order < 0 || order >= bossList.List.Count) return true;
         var info = bossList.List[order];

@@ -35,7 +35,7 @@ public sealed class LevelRewardPanel : UIPanel
     public void Create()
     {
         if (content == null) return;
-        for (int i = content.childCount - 1; i >= 0; i--) Obj.Destroy(content.GetChild(i).gameObject);
+        UiFind.DestroyChildren(content);
         if (!GameBuffCenter.IsInitialized || !DataManager.IsInitialized) { SceneFault.Missing("strategy pool", nameof(LevelRewardPanel)); return; }
         foreach (var entry in GameBuffCenter.Instance.GetLevelBuffList(DataManager.Instance.GetMaxLevel()))
         {

@@ -93,13 +93,10 @@ public sealed class SkinPanel : UIPanel
     private void Clear()
     {
         skins.Clear();
-        if (contnet == null) return;
-        for (int i = contnet.childCount - 1; i >= 0; i--) Obj.Destroy(contnet.GetChild(i).gameObject);
+        UiFind.DestroyChildren(contnet);
     }
 
-    private IEnumerable<SkinBtn> Cards => contnet == null
-        ? Enumerable.Empty<SkinBtn>()
-        : Enumerable.Range(0, contnet.childCount).Select(i => contnet.GetChild(i).gameObject.GetComponent<SkinBtn>()).OfType<SkinBtn>().Where(c => c.IsAlive);
+    private List<SkinBtn> Cards => UiFind.LiveChildren<SkinBtn>(contnet);
 
     private void OnCardToggled(SkinBtn card, bool on)
     {
@@ -137,7 +134,7 @@ public sealed class SkinPanel : UIPanel
     private void Refresh()
     {
         int worn = DataManager.IsInitialized ? DataManager.Instance.GetSkinIndex() : 0;
-        var cards = Cards.ToList();
+        var cards = Cards;
         // The worn card goes on first, so the group never stands with none on in between.
         foreach (var c in cards) if (c.index == worn && c.tog != null) { c.tog.isOn = true; break; }
         foreach (var c in cards) if (c.index != worn && c.tog != null) c.tog.isOn = false;
