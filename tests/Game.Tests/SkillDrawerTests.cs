@@ -124,6 +124,31 @@ public sealed class SkillDrawerTests
     }
 
     [Fact]
+    public void A_drag_released_over_the_shop_that_opened_meanwhile_leaves_swipes_blocked_until_the_shop_closes()
+    {
+        using var f = new BattleFixture(1, shop: true);
+        f.StepUntil(() => f.State == FlowStates.RoundInit, what: "the first round init");
+        GameBuffCenter.Instance.AddBuff("23");
+        SkillDrawerPanel.Init();
+        f.Round.killNum = 1;
+        // The drag begins while the board is being set up; the shop comes due as the input phase begins.
+        DragTo(f, CellScreen(-2, 1));
+        var shop = UISystem.GetPanel<RewardShopPanel>()!;
+        f.StepUntil(() => shop.View!.isShowingOrVisible, 3, "the shop");
+        f.host.PointerUp();
+        f.Step();
+        Assert.False(UISystem.GetPanel<SkillDrawerPanel>()!.dragMode);
+        Assert.True(f.Adapter.chooseRewardFlag);
+        f.StepSeconds(1f);
+        Assert.False(f.InputOpen);
+
+        f.StepUntil(() => !shop.View!.isShowing, 3, "the shop to settle");
+        f.host.Tap(UiSpace.CanvasToScreen(shop.togList[0].gameObject.rectTransform.WorldRect.Center));
+        f.StepUntil(() => !shop.View!.isShowingOrVisible, 3, "the shop to close");
+        Assert.False(f.Adapter.chooseRewardFlag);
+    }
+
+    [Fact]
     public void A_slot_is_rechecked_as_the_input_phase_ends_and_an_unusable_one_does_not_drag()
     {
         using var f = WithWallCard();

@@ -172,7 +172,8 @@ public sealed class SkillDrawerPanel : UIPanel
     /// <summary>
     /// The marks go and the warnings return, the ghost goes, the strategy is cast at the cell under the
     /// pointer (on or off the board: the strategy accepts or refuses), and swipes are free again 0.5 s
-    /// later. A slot that became unusable or lost its strategy during the drag casts nothing.
+    /// later unless a popup covers the board. A slot that became unusable or lost its strategy during
+    /// the drag casts nothing.
     /// </summary>
     public void DragEnd(SkillSlot slot, PointerEventData eventData)
     {
@@ -187,7 +188,10 @@ public sealed class SkillDrawerPanel : UIPanel
         }
         DestroyGhost();
         selectPos = null;
-        if (GameAdapter.IsInitialized) GameAdapter.Instance.SetChooseReward(false);
+        // Swipes come back, unless a popup that opened during the drag (the shop, due as the input
+        // phase began) covers the board now: the registry that owns that block decides.
+        if (UISystem.Current(nameof(SkillDrawerPanel)) is { } ui) ui.RefreshMode();
+        else if (GameAdapter.IsInitialized) GameAdapter.Instance.SetChooseReward(false);
     }
 
     private void DestroyGhost()
