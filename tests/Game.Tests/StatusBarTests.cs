@@ -151,4 +151,31 @@ public sealed class StatusBarTests
         Bar.RefreshColor(false);
         Assert.Equal(GameTheme.Instance.gameColor[5], UiFixture.Get<Text>("StatusPanel/Title/SetBtn/Label").color);
     }
+
+    [Fact]
+    public void A_shop_leaves_the_bar_lit_above_its_dim_with_its_counters_on_paper()
+    {
+        using var f = new UiFixture(StartStore.Debug);
+        var ground = UiFixture.Get<Image>("StatusPanel/Title/EnergyBtn");
+        Assert.Same(UiSprites.PanelCard, ground.sprite);
+
+        f.Tap("StatusPanel/Title/EnergyBtn");
+        f.SettleViews();
+        Assert.True(UiFixture.Shown("EnergyShopPanel"));
+        var bar = UiFixture.Find("StatusPanel/Title").WorldRect;
+        Assert.True(UiFixture.Find("EnergyShopPanel/Dim").WorldRect.yMax <= bar.y + 0.5f);
+        Assert.Same(UiSprites.PaperCard, ground.sprite);
+        Assert.Same(UiSprites.PaperCard, UiFixture.Get<Image>("StatusPanel/Title/MoneyBtn").sprite);
+
+        // The lit bar stays in reach: its gold button swaps the shops.
+        f.Tap("StatusPanel/Title/MoneyBtn");
+        f.SettleViews();
+        Assert.True(UiFixture.Shown("MoneyShopPanel"));
+        Assert.False(UiFixture.Shown("EnergyShopPanel"));
+        Assert.True(UiFixture.Find("MoneyShopPanel/Dim").WorldRect.yMax <= bar.y + 0.5f);
+
+        UISystem.Close("MoneyShopPanel");
+        f.SettleViews();
+        Assert.Same(UiSprites.PanelCard, ground.sprite);
+    }
 }

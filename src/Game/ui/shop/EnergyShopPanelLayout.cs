@@ -12,6 +12,7 @@ public static class EnergyShopPanelLayout
     public static void Build(Transform ui)
     {
         var p = UiPopup.Build(ui, nameof(EnergyShopPanel), "补充体力", ShopLayout.WindowSize);
+        ShopLayout.LeaveStatusBarLit(p);
         var w = p.window.transform;
         var energy = GameTheme.Icon(GameTheme.EnergyIcon);
         ShopLayout.Offer(w, "GoldOffer", "PayBtn", energy, $"x{EnergyShopPanel.EnergyAmount}",

@@ -12,6 +12,7 @@ public static class MoneyShopPanelLayout
     public static void Build(Transform ui)
     {
         var p = UiPopup.Build(ui, nameof(MoneyShopPanel), "补充金币", new Vector2(ShopLayout.WindowSize.X, 760));
+        ShopLayout.LeaveStatusBarLit(p);
         var w = p.window.transform;
         ShopLayout.Offer(w, "AdOffer", "PayBtn", GameTheme.Icon(GameTheme.GoldIcon), $"x{MoneyShopPanel.MoneyAmount}",
             "观看广告免费领取", MoneyShopPanel.ReadyText, 40, primary: true);

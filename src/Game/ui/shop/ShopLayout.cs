@@ -11,6 +11,19 @@ public static class ShopLayout
     public static readonly Vector2 OfferButtonSize = new(300, 130);
 
     /// <summary>
+    /// A shop lightens the status bar: its dim stops under the bar, which stays lit above it (the bar
+    /// turns its counters to paper), so the amounts the shop changes, and the icons flying to them, stay
+    /// in sight.
+    /// </summary>
+    public static void LeaveStatusBarLit(UiPopup popup)
+    {
+        var dim = popup.dim.rectTransform;
+        dim.pivot = new Vector2(0.5f, 0f);
+        dim.anchoredPosition = Vector2.Zero;
+        dim.sizeDelta = new Vector2(0, -UiType.StatusBarHeight);
+    }
+
+    /// <summary>
     /// One offer under the window: an icon and "x amount" at the left, a note under them, and the
     /// button <paramref name="buttonName"/> at the right (a child of the window, as the panels find it).
     /// </summary>

@@ -110,6 +110,9 @@ public sealed class StatusPanel : UIPanel, StatusInfo
         var c = GameTheme.Instance.gameColor[light ? 4 : 5];
         foreach (var t in new[] { energyText, moneyText, setText, energyTime })
             if (t != null) t.color = c;
+        // The lit bar's buttons turn to paper, so the dark text reads on them.
+        foreach (var b in new[] { energyBtn, moneyBtn, setBtn })
+            if (b?.targetGraphic is Image ground) ground.sprite = light ? UiSprites.PaperCard : UiSprites.PanelCard;
     }
 
     public void EnergyBtnClick()
