@@ -74,6 +74,20 @@ public sealed class SummaryPanelTests
         Assert.Single(Record.rewardLevel);
     }
 
+    [Theory]
+    [InlineData(0)]   // the tutorial's win opens level 1
+    [InlineData(10)]  // the last challenge's win opens the boss rush
+    public void The_first_win_at_either_end_of_the_paid_levels_pays_and_opens_the_next_level(int level)
+    {
+        using var f = Ended(true, level, d => d.maxLevel = level);
+        int gold = Record.money;
+        Assert.True(UiFixture.Shown("SummaryPanel/Window/Body/RewardTip"));
+        Tap(f, Start);
+        Assert.Equal(gold + 500, Record.money);
+        Assert.Equal((level + 1, level + 1), (Record.currentLevel, Record.maxLevel));
+        Assert.Equal(level + 1, Saved.currentLevel);
+    }
+
     [Fact]
     public void The_double_reward_pays_1000_gold_and_10_energy_and_shows_what_it_paid_then_continue_only_goes_on()
     {
