@@ -82,4 +82,14 @@ public sealed class TutorialGateTests
         Assert.True(DataFlowAdapter.Instance.CheckBeginnerInput(Vector2Int.down));
         Assert.Equal(2, tutorial.currentStep);
     }
+
+    [Fact]
+    public void The_tutorial_tips_lie_over_the_strategy_shop_and_under_the_currency_shops_and_settings()
+    {
+        using var f = new BattleFixture(0);
+        int Order(string panel) => UiFixture.Find(panel).GetSiblingIndex();
+        Assert.True(Order("BeginnerPanel") > Order("RewardShopPanel"));
+        foreach (var over in new[] { "EnergyShopPanel", "MoneyShopPanel", "SettingPanel" })
+            Assert.True(Order(over) > Order("BeginnerPanel"), over);
+    }
 }

@@ -31,12 +31,14 @@ public static class ScenePanels
         SkillReplacePanelLayout.Build,
         SummaryPanelLayout.Build,
         LevelRewardPanelLayout.Build,
+        // The tutorial's tips point into the strategy shop, so they lie over it; the settings and the
+        // currency shops a player may open meanwhile lie over the tips.
+        BeginnerPanelLayout.Build,
         SettingPanelLayout.Build,
         EnergyShopPanelLayout.Build,
         MoneyShopPanelLayout.Build,
 
         // ---- overlays ----
-        BeginnerPanelLayout.Build,
         // Over the tutorial's first tip, which the battle screen opens under it.
         BossInfoPanelLayout.Build,
         ADWaitPanelLayout.Build,
