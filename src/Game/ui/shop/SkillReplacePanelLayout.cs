@@ -14,14 +14,7 @@ public static class SkillReplacePanelLayout
     public static void Build(Transform ui)
     {
         var p = UiPopup.Build(ui, nameof(SkillReplacePanel), "策略已满", WindowSize);
-        var sub = UiKit.Label(p.body, "SubTitle", "", UiType.Body, UiPalette.LightText, new Vector2(0.5f, 1f),
-            new Vector2(WindowSize.X - 2 * UiType.SideMargin, 70), Vector2.Zero);
-        sub.rectTransform.pivot = new Vector2(0.5f, 1f);
-        sub.wrap = false;
-        var list = UiList.Build(p.body, "List");
-        var rt = (RectTransform)list.scroll.transform;
-        rt.sizeDelta = new Vector2(0, -(70 + UiType.Gap));
-        rt.anchoredPosition = new Vector2(0, -(70 + UiType.Gap) / 2);
+        ChoseTogLayout.CountedList(p, WindowSize.X);
         UiKit.Finish<SkillReplacePanel>(p.root);
     }
 }

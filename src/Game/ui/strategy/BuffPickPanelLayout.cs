@@ -19,14 +19,7 @@ public static class BuffPickPanelLayout
     private static void Build<T>(Transform ui, string header, string adCaption) where T : BuffPickPanel, new()
     {
         var p = UiPopup.Build(ui, typeof(T).Name, header, WindowSize);
-        var sub = UiKit.Label(p.body, "SubTitle", "", UiType.Body, UiPalette.LightText, new Vector2(0.5f, 1f),
-            new Vector2(WindowSize.X - 2 * UiType.SideMargin, 70), Vector2.Zero);
-        sub.rectTransform.pivot = new Vector2(0.5f, 1f);
-        sub.wrap = false;
-        var list = UiList.Build(p.body, "List");
-        var rt = (RectTransform)list.scroll.transform;
-        rt.sizeDelta = new Vector2(0, -(70 + UiType.Gap));
-        rt.anchoredPosition = new Vector2(0, -(70 + UiType.Gap) / 2);
+        ChoseTogLayout.CountedList(p, WindowSize.X);
 
         float w = (WindowSize.X - 2 * UiType.SideMargin - UiType.Gap) / 2;
         var ad = UiKit.Node(p.actions, "AdBtn", new Vector2(0.5f, 0.5f), new Vector2(w, 140), new Vector2(-(w + UiType.Gap) / 2, 0));

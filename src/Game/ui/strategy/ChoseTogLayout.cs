@@ -12,6 +12,22 @@ public static class ChoseTogLayout
 {
     public static readonly Vector2 CardSize = new(864, 250);
 
+    /// <summary>
+    /// The body of the popups that list these cards: "SubTitle" with the count at the top and the
+    /// scrolling list "List" under it.
+    /// </summary>
+    public static void CountedList(UiPopup p, float windowWidth)
+    {
+        var sub = UiKit.Label(p.body, "SubTitle", "", UiType.Body, UiPalette.LightText, new Vector2(0.5f, 1f),
+            new Vector2(windowWidth - 2 * UiType.SideMargin, 70), Vector2.Zero);
+        sub.rectTransform.pivot = new Vector2(0.5f, 1f);
+        sub.wrap = false;
+        var list = UiList.Build(p.body, "List");
+        var rt = (RectTransform)list.scroll.transform;
+        rt.sizeDelta = new Vector2(0, -(70 + UiType.Gap));
+        rt.anchoredPosition = new Vector2(0, -(70 + UiType.Gap) / 2);
+    }
+
     public static GameObject Build(Transform parent)
     {
         var card = UiKit.Node(parent, "ChoseTog", new Vector2(0.5f, 1f), CardSize);
