@@ -114,6 +114,22 @@ public sealed class RewardShopTests
     }
 
     [Fact]
+    public void Take_all_that_brings_two_cards_past_four_asks_for_both_in_one_replacement()
+    {
+        using var f = AtShop(gold: 120, before: () =>
+        {
+            foreach (var id in new[] { "1", "2", "9", "15" }) Pool.AddAndApply(Pool.allGameBuff.First(b => b.id == id));
+            Record.removeBuff.AddRange(Pool.allGameBuff.Select(b => b.id).Where(id => id is not ("17" or "23")));
+        });
+        Assert.Equal(new[] { "17", "23" }, Offers.OrderBy(id => id));
+        Tap(f, "RewardShopPanel/Window/Actions/GetAllBtn");
+        Assert.Equal(70, Record.money);
+        Assert.Equal(6, HeldCards.Count);
+        Assert.True(UiFixture.Shown("SkillReplacePanel/Window"));
+        Assert.Equal("在下方选择2项策略【0/2】", UiFixture.Text("SkillReplacePanel/Window/Body/SubTitle"));
+    }
+
+    [Fact]
     public void A_draw_with_nothing_to_offer_charges_nothing_for_take_all_and_shows_a_free_way_on()
     {
         using var f = AtShop(gold: 120, before: () => Record.removeBuff.AddRange(Pool.allGameBuff.Select(b => b.id)));
