@@ -184,6 +184,19 @@ public sealed class SkillDrawerTests
         f.host.PointerUp();
         Assert.False(UiFixture.Shown("SkillDrawerPanel/Tips"));
 
+        // The detail's bar follows the board column the pressed slot stands under: one per slot.
+        var drawer = UISystem.GetPanel<SkillDrawerPanel>()!;
+        for (int i = 0; i < 4; i++)
+        {
+            var slot = SkillDrawerPanel.slots[i];
+            // The bar is chosen by where the slot stands, whichever card it holds.
+            slot.gameBuff ??= SkillDrawerPanel.slots[0].gameBuff;
+            drawer.PointerDown(slot);
+            Assert.Same(drawer.unitBar[i], drawer.unitImg!.sprite);
+            drawer.PointerUp();
+        }
+        SkillDrawerPanel.Init();
+
         // A drag does not end the hold: the detail stays up over the drag until the release.
         DragTo(f, CellScreen(2, 2));
         f.StepSeconds(0.25f);
