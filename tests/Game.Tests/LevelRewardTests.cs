@@ -40,6 +40,23 @@ public sealed class LevelRewardTests
     }
 
     [Fact]
+    public void Each_open_rebuilds_the_cards_and_a_level_that_brings_no_strategy_shows_none()
+    {
+        using var f = Won(3, beginnerFlag: false);
+        Show(f);
+        LevelRewardBtn[] Shown() => UiFixture.Find(Cards).gameObject.GetComponentsInChildren<LevelRewardBtn>().Where(c => c.IsAlive).ToArray();
+        int three = Shown().Length;
+        Assert.True(three > 0);
+        Show(f);
+        Assert.Equal(three, Shown().Length);   // not added to the last open's
+        int none = 50;
+        Assert.DoesNotContain(GameBuffCenter.Instance.allOriginBuff!.AllBuffs, b => b.unLockLevel == none);
+        UiFixture.Record.maxLevel = none;
+        Show(f);
+        Assert.Empty(Shown());
+    }
+
+    [Fact]
     public void A_claimable_battle_goal_leads_to_the_achievements_keeping_the_beginner_flag()
     {
         using var f = Won(1, beginnerFlag: true);
