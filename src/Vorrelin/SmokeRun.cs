@@ -21,10 +21,7 @@ public sealed record SmokeRun(double seconds, string shotPath, Vector2? click, (
 
     public static SmokeRun? FromEnvironment()
     {
-        var secondsText = Environment.GetEnvironmentVariable("VORRELIN_SMOKE_SECONDS");
-        if (string.IsNullOrWhiteSpace(secondsText)) return null;
-        if (!double.TryParse(secondsText, NumberStyles.Float, CultureInfo.InvariantCulture, out var seconds) || seconds <= 0 || seconds > 3600)
-            throw new ArgumentException($"VORRELIN_SMOKE_SECONDS must be a number of seconds (0 to 3600), not '{secondsText}'");
+        if (Number("VORRELIN_SMOKE_SECONDS", "a number of seconds (0 to 3600)", v => v > 0 && v <= 3600) is not double seconds) return null;
 
         var shot = Environment.GetEnvironmentVariable("VORRELIN_SMOKE_SHOT");
         if (string.IsNullOrWhiteSpace(shot)) shot = "smoke.png";
@@ -54,33 +51,22 @@ public sealed record SmokeRun(double seconds, string shotPath, Vector2? click, (
                 throw new ArgumentException($"VORRELIN_SMOKE_WINDOW must be 'WIDTHxHEIGHT' (100 to 8192), not '{windowText}'");
             window = (w, h);
         }
-        double? swipes = null;
-        var swipesText = Environment.GetEnvironmentVariable("VORRELIN_SMOKE_SWIPES");
-        if (!string.IsNullOrWhiteSpace(swipesText))
-        {
-            // A swipe takes a few frames to press, drag and lift; closer than a tenth of a second they would run together.
-            if (!double.TryParse(swipesText, NumberStyles.Float, CultureInfo.InvariantCulture, out var every) || every < 0.1 || every > 3600)
-                throw new ArgumentException($"VORRELIN_SMOKE_SWIPES must be seconds between swipes (0.1 to 3600), not '{swipesText}'");
-            swipes = every;
-        }
-        int? level = null;
-        var levelText = Environment.GetEnvironmentVariable("VORRELIN_SMOKE_LEVEL");
-        if (!string.IsNullOrWhiteSpace(levelText))
-        {
-            if (!int.TryParse(levelText, NumberStyles.Integer, CultureInfo.InvariantCulture, out var l) || l < 0 || l > 100)
-                throw new ArgumentException($"VORRELIN_SMOKE_LEVEL must be a level number (0 to 100), not '{levelText}'");
-            level = l;
-        }
-        double? clickAt = null;
-        var clickAtText = Environment.GetEnvironmentVariable("VORRELIN_SMOKE_CLICK_AT");
-        if (!string.IsNullOrWhiteSpace(clickAtText))
-        {
-            if (!double.TryParse(clickAtText, NumberStyles.Float, CultureInfo.InvariantCulture, out var at) || at < 0 || at > seconds)
-                throw new ArgumentException($"VORRELIN_SMOKE_CLICK_AT must be seconds into the run (0 to {seconds}), not '{clickAtText}'");
-            clickAt = at;
-        }
+        // A swipe takes a few frames to press, drag and lift; closer than a tenth of a second they would run together.
+        double? swipes = Number("VORRELIN_SMOKE_SWIPES", "seconds between swipes (0.1 to 3600)", v => v >= 0.1 && v <= 3600);
+        int? level = (int?)Number("VORRELIN_SMOKE_LEVEL", "a level number (0 to 100)", v => v >= 0 && v <= 100, NumberStyles.Integer);
+        double? clickAt = Number("VORRELIN_SMOKE_CLICK_AT", $"seconds into the run (0 to {seconds})", v => v >= 0 && v <= seconds);
         var scene = Environment.GetEnvironmentVariable("VORRELIN_SMOKE_SCENE");
         return new SmokeRun(seconds, shot, click, window, string.IsNullOrWhiteSpace(scene) ? null : scene.Trim(), swipes, level, clickAt);
+    }
+
+    /// <summary>A number setting: null when unset; a clear stop, saying what it must be, when it is not a fitting number.</summary>
+    private static double? Number(string name, string meaning, Func<double, bool> fits, NumberStyles style = NumberStyles.Float)
+    {
+        var text = Environment.GetEnvironmentVariable(name);
+        if (string.IsNullOrWhiteSpace(text)) return null;
+        if (!double.TryParse(text, style, CultureInfo.InvariantCulture, out var value) || !fits(value))
+            throw new ArgumentException($"{name} must be {meaning}, not '{text}'");
+        return value;
     }
 
     /// <summary>When the click comes: <see cref="clickAt"/>, or halfway through the run.</summary>
