@@ -102,8 +102,15 @@ public sealed class AchievementTests
         Assert.True(system.ActiveCollects[0].currentCount >= system.ActiveCollects[0].requireCount);
         Assert.Equal(CollectList.Shipped.allCollects[0].LevelReward, system.CheckAllReward());
         Assert.Equal(0, system.ActiveCollects[0].currentLevel);
-        // The login, upgrade and skin goals are not what a battle leaves to claim.
+        // The login, upgrade and skin goals are not what a battle leaves to claim, even when reached.
+        foreach (var c in new[] { CollectString.策略升级, CollectString.策略满级, CollectString.获得皮肤 })
+            system.SetCollectCount(c, 1000);
         Assert.False(system.CheckCollect());
+        Assert.True(system.ActiveCollects.Single(c => c.id == "15").currentCount >= system.ActiveCollects.Single(c => c.id == "15").requireCount);
+        // The obstacle counter is there and nothing raises it; an id without a counter is not found.
+        Assert.True(system.GetCollectCount("14", out int obstacles));
+        Assert.Equal(0, obstacles);
+        Assert.False(system.GetCollectCount("16", out _));
         system.SetCollectCount(CollectString.击杀弓兵, 10);
         Assert.True(system.CheckCollect());
     }
