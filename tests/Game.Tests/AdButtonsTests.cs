@@ -52,7 +52,7 @@ public sealed class AdButtonsTests
     }
 
     [Fact]
-    public void The_strategy_choice_ad_raises_the_pick_limit_for_good()
+    public void The_strategy_choice_ad_raises_the_pick_limit_for_good_and_its_cooldown_shows_then_goes()
     {
         using var f = new BattleFixture(level: 1);
         f.StepUntilInput();
@@ -65,5 +65,18 @@ public sealed class AdButtonsTests
         f.host.Tap(UiFixture.ScreenPoint("BuffChosePanel/Window/Actions/AdBtn"));
         WatchTo(f, () => DataManager.Instance.GetBaseValue(2) == limit + 1, "the extra pick");
         Assert.True(UiFixture.Shown("BuffChosePanel/Window"));
+
+        // The cooldown: its countdown and marker on the unavailable ground, then the finish text put away.
+        const string ad = "BuffChosePanel/Window/Actions/AdBtn";
+        var bg = UiFixture.Find(ad).transform.GetChild(0).gameObject.GetComponent<Image>()!;
+        f.Step();
+        Assert.True(UiFixture.Shown(ad + "/AdText") && UiFixture.Shown(ad + "/Tip"));
+        Assert.Equal(UIADManager.Instance.adText, UiFixture.Text(ad + "/AdText"));
+        Assert.Same(GameTheme.Instance.uiContent[0], bg.sprite);
+        f.StepUntil(() => !UIADManager.Instance.isCount, 35, "the cooldown to end");
+        f.Step();
+        Assert.Equal("永久战备+1", UiFixture.Find(ad + "/AdText").gameObject.GetComponent<Text>()!.text);
+        Assert.False(UiFixture.Shown(ad + "/AdText") || UiFixture.Shown(ad + "/Tip"));
+        Assert.Same(GameTheme.Instance.uiContent[1], bg.sprite);
     }
 }
