@@ -68,6 +68,16 @@ public sealed class UIADManager : Singleton<UIADManager>
     // ---- requests ----
 
     /// <summary>
+    /// Whether an ad button's press may ask for an ad: the scene has the manager (its absence is a scene
+    /// fault) and the cooldown is not running (then the press only clicks).
+    /// </summary>
+    public static bool CanAsk(string caller)
+    {
+        if (!IsInitialized) { SceneFault.Missing("ad-reward manager", caller); return false; }
+        return !Instance.isCount;
+    }
+
+    /// <summary>
     /// Starts a request of <paramref name="adType"/> paying <paramref name="reward"/>; false when it was
     /// refused because another request is still open.
     /// </summary>

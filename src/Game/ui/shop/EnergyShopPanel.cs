@@ -60,8 +60,7 @@ public sealed class EnergyShopPanel : ModePopupPanel
     public void RewardClick()
     {
         AudioCenter.PlayUIClick();
-        if (AdCooldownLook.Cooling) return;
-        if (!UIADManager.IsInitialized) { SceneFault.Missing("ad-reward manager", nameof(RewardClick)); return; }
+        if (!UIADManager.CanAsk(nameof(RewardClick))) return;
         UIADManager.Instance.LoadAd(ADType.TiLi, EnergyReward);
     }
 

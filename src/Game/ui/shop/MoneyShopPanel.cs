@@ -69,8 +69,7 @@ public sealed class MoneyShopPanel : ModePopupPanel
     public void BuyClick()
     {
         AudioCenter.PlayUIClick();
-        if (AdCooldownLook.Cooling) return;
-        if (!UIADManager.IsInitialized) { SceneFault.Missing("ad-reward manager", nameof(BuyClick)); return; }
+        if (!UIADManager.CanAsk(nameof(BuyClick))) return;
         UIADManager.Instance.LoadAd(ADType.JinBi, MoneyReward);
     }
 

@@ -174,10 +174,9 @@ public sealed class SkinPanel : UIPanel
         }
         else if (s >= adIndex)
         {
-            if (Ads is not { } ads) { SceneFault.Missing("ad reward flow", nameof(SkinPanel)); return; }
-            if (ads.isCount) return;
+            if (!UIADManager.CanAsk(nameof(SkinPanel))) return;
             // The skin paid for is the one selected now, whatever is selected when the ad ends.
-            ads.LoadAd(ADType.PiFu, () => Unlock(s, attack: true));
+            UIADManager.Instance.LoadAd(ADType.PiFu, () => Unlock(s, attack: true));
         }
         else
         {

@@ -186,8 +186,7 @@ public abstract class BuffPickPanel : ModePopupPanel
     public void ADClick()
     {
         AudioCenter.PlayUIClick();
-        if (!UIADManager.IsInitialized) { SceneFault.Missing("ad reward manager", GetType().Name); return; }
-        if (UIADManager.Instance.isCount) return;
+        if (!UIADManager.CanAsk(GetType().Name)) return;
         var target = TargetList;
         target.Clear();
         target.AddRange(togs.Where(t => t.buff != null).Select(t => t.buff!.id));

@@ -146,8 +146,7 @@ public sealed class SummaryPanel : UIPanel
     public void DoubleBtnClick()
     {
         AudioCenter.PlayUIClick();
-        if (!UIADManager.IsInitialized) { SceneFault.Missing("ad reward manager", nameof(SummaryPanel)); return; }
-        if (UIADManager.Instance.isCount) return;
+        if (!UIADManager.CanAsk(nameof(SummaryPanel))) return;
         UIADManager.Instance.LoadAd(ADType.ShuangBei, DoubleReward);
     }
 
