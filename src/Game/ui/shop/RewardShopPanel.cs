@@ -156,8 +156,7 @@ public sealed class RewardShopPanel : ModePopupPanel
             t.GetReward(false);
             if (t.uiToggle != null) t.uiToggle.interactable = false;
         }
-        if (GameBuffCenter.IsInitialized && GameBuffCenter.Instance.GetActiveBuff(BuffActionTime.主动).Count > SkillReplacePanel.MaxHeld)
-            UISystem.Open<SkillReplacePanel>();
+        SkillReplacePanel.OpenIfOverfull();
     }
 
     /// <summary>The free way on when a draw found nothing to offer.</summary>

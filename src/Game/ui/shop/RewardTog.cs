@@ -63,9 +63,8 @@ public sealed class RewardTog : Component
     public void GetReward(bool check)
     {
         if (gameBuff == null || !GameBuffCenter.IsInitialized) return;
-        var pool = GameBuffCenter.Instance;
-        pool.AddBuff(gameBuff);
+        GameBuffCenter.Instance.AddBuff(gameBuff);
         SkillDrawerPanel.Init();
-        if (check && pool.GetActiveBuff(BuffActionTime.主动).Count > SkillReplacePanel.MaxHeld) UISystem.Open<SkillReplacePanel>();
+        if (check) SkillReplacePanel.OpenIfOverfull();
     }
 }

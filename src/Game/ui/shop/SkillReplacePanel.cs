@@ -47,6 +47,13 @@ public sealed class SkillReplacePanel : ModePopupPanel
 
     public override void Close(object?[] parameters) => View?.Hide();
 
+    /// <summary>Opens the replacement when the battle now holds more cards than the drawer has slots.</summary>
+    public static void OpenIfOverfull()
+    {
+        if (GameBuffCenter.IsInitialized && GameBuffCenter.Instance.GetActiveBuff(BuffActionTime.主动).Count > MaxHeld)
+            UISystem.Open<SkillReplacePanel>();
+    }
+
     /// <summary>Lists the held cards; the count to discard is their number beyond four.</summary>
     public void Init()
     {
