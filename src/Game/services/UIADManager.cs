@@ -67,6 +67,9 @@ public sealed class UIADManager : Singleton<UIADManager>
 
     // ---- requests ----
 
+    /// <summary>The ad cooldown runs (false in a scene without the manager): ad buttons show its countdown.</summary>
+    public static bool Cooling => IsInitialized && Instance.isCount;
+
     /// <summary>
     /// Whether an ad button's press may ask for an ad: the scene has the manager (its absence is a scene
     /// fault) and the cooldown is not running (then the press only clicks).

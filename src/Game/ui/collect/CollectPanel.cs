@@ -121,7 +121,7 @@ public sealed class CollectPanel : UIPanel
     public void DoubleRewardBtnClick()
     {
         AudioCenter.PlayUIClick();
-        if (AdCooldownRunning) return;
+        if (UIADManager.Cooling) return;
         RequestDoubleRewardAd(() =>
         {
             if (DataManager.IsInitialized) DataManager.Instance.GameData.doubleCollectReward = true;
@@ -137,8 +137,6 @@ public sealed class CollectPanel : UIPanel
         if (Ads is { } ads) ads.LoadAd(ADType.ChengJiu, () => reward());
         else SceneFault.Missing("ad reward flow", nameof(CollectPanel));
     }
-
-    private static bool AdCooldownRunning => Ads is { isCount: true };
 
     /// <summary>Five coins fly from a canvas point to the gold counter.</summary>
     public static void CoinBurst(Vector2 canvasPoint) => UISystem.CoinAnim(canvasPoint, CoinsPerClaim);
@@ -157,7 +155,7 @@ public sealed class CollectPanel : UIPanel
     protected override void Update()
     {
         // The cooldown display keeps its own time; it never touches the return timer.
-        if (AdCooldownRunning) CountUpdate(Ads!.adText);
+        if (UIADManager.Cooling) CountUpdate(Ads!.adText);
         if (delayClose && btnClick)
         {
             waitTime -= Time.deltaTime;

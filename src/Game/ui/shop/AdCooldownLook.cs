@@ -7,7 +7,7 @@ namespace Vorrelin.Game;
 /// button's label shows its countdown ("30s" .. "0s") and its face the inactive background (entry 0 of
 /// the theme's uiContent); when the cooldown ends, the label gets the panel's ready text back and the
 /// face the active background (entry 1). Presses during the cooldown are the panel's to refuse: it plays
-/// the click and asks for nothing (see <see cref="Cooling"/>).
+/// the click and asks for nothing (see <see cref="UIADManager.CanAsk"/>).
 /// Attach it to the ad button (<see cref="Attach"/>) when the panel is made.
 /// </summary>
 public sealed class AdCooldownLook : Component
@@ -19,9 +19,6 @@ public sealed class AdCooldownLook : Component
     public float waitTime = 1f;
 
     private UIADManager? manager;
-
-    /// <summary>The ad cooldown runs: an ad button's press only plays the click.</summary>
-    public static bool Cooling => UIADManager.IsInitialized && UIADManager.Instance.isCount;
 
     /// <summary>Gives <paramref name="button"/> the cooldown look; the label is its caption unless given.</summary>
     public static AdCooldownLook Attach(Button button, string readyText, Text? label = null)
@@ -49,12 +46,12 @@ public sealed class AdCooldownLook : Component
     // A panel opened during the cooldown shows the countdown from its first frame, not the ready text.
     protected override void OnEnable()
     {
-        if (Cooling && UIADManager.Instance.adText.Length > 0) CountUpdate();
+        if (UIADManager.Cooling && UIADManager.Instance.adText.Length > 0) CountUpdate();
     }
 
     protected override void Update()
     {
-        if (!Cooling) return;
+        if (!UIADManager.Cooling) return;
         waitTime += Time.deltaTime;
         if (waitTime >= 1f) CountUpdate();
     }

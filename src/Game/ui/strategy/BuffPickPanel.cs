@@ -89,7 +89,7 @@ public abstract class BuffPickPanel : ModePopupPanel
 
     protected override void Update()
     {
-        if (!UIADManager.IsInitialized || !UIADManager.Instance.isCount) return;
+        if (!UIADManager.Cooling) return;
         if (adText != null)
         {
             adText.text = UIADManager.Instance.adText;

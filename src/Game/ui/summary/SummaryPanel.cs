@@ -201,7 +201,7 @@ public sealed class SummaryPanel : UIPanel
 
     private void ADCount()
     {
-        if (!UIADManager.IsInitialized || !UIADManager.Instance.isCount) return;
+        if (!UIADManager.Cooling) return;
         adWaitTime += Time.deltaTime;
         if (adWaitTime >= 1f) CountUpdate();
     }

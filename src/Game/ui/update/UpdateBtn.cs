@@ -179,7 +179,7 @@ public sealed class UpdateBtn : Component
     /// <summary>A rewarded ad unlocks the strategy one level early; the card becomes an unlocked card at level 1.</summary>
     public void LockBuffFree()
     {
-        if (UpdatePanel.AdCooldownRunning) return;
+        if (UIADManager.Cooling) return;
         var target = buff;
         UpdatePanel.RequestUnlockAd(() =>
         {
@@ -222,7 +222,7 @@ public sealed class UpdateBtn : Component
     {
         // Only the locked cards show the ad cooldown, on their ad text alone.
         if (!isLock || adText == null) return;
-        if (UpdatePanel.AdCooldownRunning) adText.text = UpdatePanel.AdCountdownText;
+        if (UIADManager.Cooling) adText.text = UpdatePanel.AdCountdownText;
     }
 
     /// <summary>The ad cooldown is over.</summary>

@@ -159,9 +159,6 @@ public sealed class UpdatePanel : UIPanel
 
     private static UIADManager? Ads => UIADManager.IsInitialized ? UIADManager.Instance : null;
 
-    /// <summary>Whether the ad reward flow's cooldown runs (no ad can be asked for meanwhile).</summary>
-    public static bool AdCooldownRunning => Ads is { isCount: true };
-
     /// <summary>The cooldown's countdown text.</summary>
     public static string AdCountdownText => Ads?.adNumText ?? "";
 
