@@ -134,6 +134,23 @@ public sealed class TutorialJourneyTests
         f.SettleViews();
         Assert.False(UiFixture.Shown("BeginnerPanel/Step6"));
         Assert.True(UiFixture.Shown("SummaryPanel"));
+
+        // The rest of a first session: the first win is paid, the level-reward popup follows, its back button
+        // opens the upgrades once, and their back button lands home on level 1 with everything saved.
+        f.Tap("SummaryPanel/Window/StartBtn");
+        f.StepUntil(() => UiFixture.Shown("LevelRewardPanel/Window"), 3f, "the level-reward popup");
+        f.SettleViews();
+        f.Tap("LevelRewardPanel/Window/Actions/BackBtn");
+        f.SettleViews();
+        Assert.Equal(nameof(UpdateMode), UiFixture.Mode);
+        f.Tap("UpdatePanel/BackBtn");
+        f.SettleViews();
+        Assert.Equal(nameof(ControlMode), UiFixture.Mode);
+        Assert.True(UiFixture.Shown("ControlPanel/StartBtn"));
+        Assert.False(UiFixture.Shown("SummaryPanel/Window") || UiFixture.Shown("LevelRewardPanel/Window"));
+        Assert.Equal("挑战1-1", UiFixture.Text("ControlPanel/LevelPanel/Card/LevelText"));
+        var saved = Json.FromJson<GameData>(Prefs.GetString(DataSave.saveKey))!;
+        Assert.Equal((1, 1, 1000, 55, false), (saved.currentLevel, saved.maxLevel, saved.money, saved.energy + saved.buyEnergy, saved.startBeginner));
     }
 
     [Fact]
