@@ -61,8 +61,14 @@ public sealed class TutorialJourneyTests
         return f;
     }
 
-    [Fact]
-    public void Level_0_is_taught_step_by_step_and_lets_only_the_taught_action_through()
+    /// <summary>
+    /// A quick second press of "继续" (0.4 s after the first, before the level-reward check is due) leaves
+    /// the result at once, yet the popup and the tutorial's way to the upgrades still follow.
+    /// </summary>
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Level_0_is_taught_step_by_step_and_lets_only_the_taught_action_through(bool doublePress)
     {
         using var f = Start();
         Assert.Equal(1, Tutorial.currentStep);
@@ -138,6 +144,12 @@ public sealed class TutorialJourneyTests
         // The rest of a first session: the first win is paid, the level-reward popup follows, its back button
         // opens the upgrades once, and their back button lands home on level 1 with everything saved.
         f.Tap("SummaryPanel/Window/StartBtn");
+        if (doublePress)
+        {
+            f.StepSeconds(0.4f);
+            f.Tap("SummaryPanel/Window/StartBtn");
+            Assert.Equal(nameof(ControlMode), UiFixture.Mode);
+        }
         f.StepUntil(() => UiFixture.Shown("LevelRewardPanel/Window"), 3f, "the level-reward popup");
         f.SettleViews();
         f.Tap("LevelRewardPanel/Window/Actions/BackBtn");

@@ -73,7 +73,24 @@ public sealed class SummaryPanel : UIPanel
         View?.Show();
     }
 
-    public override void Close(object?[] parameters) => View?.Hide();
+    public override void Close(object?[] parameters)
+    {
+        HandOverLevelRewardCheck();
+        View?.Hide();
+    }
+
+    /// <summary>
+    /// A hidden panel gets no frames, so a quick second press would drop a pending level-reward check and
+    /// with it the new strategies and the tutorial's way to the upgrades. The rest of the countdown goes
+    /// to a timer that outlives the hide; the popup then opens over whatever screen came next.
+    /// </summary>
+    private void HandOverLevelRewardCheck()
+    {
+        if (!summary) return;
+        Tweens.Sequence().AppendInterval(Math.Max(waitTime, 0f)).AppendCallback(LevelRewardCheck);
+        summary = false;
+        waitTime = delayTime;
+    }
 
     protected override void Update()
     {
@@ -104,6 +121,7 @@ public sealed class SummaryPanel : UIPanel
         string? bestTime = null;
         int best = DataManager.IsInitialized ? DataManager.Instance.GetWheelModeRecord(out bestTime) : 0;
         SetText(topRecordText, string.Format(CultureInfo.InvariantCulture, "最高记录:{0} 【耗时 : {1}】", best, bestTime ?? ""));
+        summary = false;
         waitTime = delayTime;
         if (bossImg != null && GameAdapter.IsInitialized) bossImg.sprite = GameAdapter.Instance.GetUnitSprite(initLevel);
         result = d?.result ?? false;
