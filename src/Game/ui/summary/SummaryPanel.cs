@@ -82,12 +82,13 @@ public sealed class SummaryPanel : UIPanel
     /// <summary>
     /// A hidden panel gets no frames, so a quick second press would drop a pending level-reward check and
     /// with it the new strategies and the tutorial's way to the upgrades. The rest of the countdown goes
-    /// to a timer that outlives the hide; the popup then opens over whatever screen came next.
+    /// to a timer that outlives the hide; the popup then opens over whatever screen came next. The timer
+    /// dies with this scene's result screen, so a scene reload never opens the popup in the next scene.
     /// </summary>
     private void HandOverLevelRewardCheck()
     {
         if (!summary) return;
-        Tweens.Sequence().AppendInterval(Math.Max(waitTime, 0f)).AppendCallback(LevelRewardCheck);
+        Tweens.Sequence().AppendInterval(Math.Max(waitTime, 0f)).AppendCallback(LevelRewardCheck).SetTarget(this);
         summary = false;
         waitTime = delayTime;
     }
