@@ -95,6 +95,28 @@ public sealed class BattleHudTests
     }
 
     [Fact]
+    public void Tags_keep_the_side_margin_and_every_name_stays_whole_on_its_first_line()
+    {
+        using var f = new BattleFixture(level: 1);
+        f.StepUntilInput();
+        foreach (var id in new[] { "11", "7", "10", "19", "20", "21", "22", "29", "31", "12" }) Pool.AddBuff(id);
+        f.Step();
+        var root = UiFixture.Find("GamePanel").WorldRect;
+        float unit = root.width / 1080f;
+        Assert.Equal(10, Hud.tips.Count);
+        foreach (var tip in Hud.tips)
+        {
+            var box = ((RectTransform)tip.transform).WorldRect;
+            Assert.True(box.x - root.x >= UiType.SideMargin * unit - 0.01f, $"{tip.timeText!.text}: left edge {(box.x - root.x) / unit}");
+            Assert.True(root.xMax - box.xMax >= UiType.SideMargin * unit - 0.01f, $"{tip.timeText!.text}: right edge {(root.xMax - box.xMax) / unit}");
+            // A four-character name must fit the line, so the count, not half the name, wraps below it.
+            Pool.GetBuff(tip.buffId, out var copy);
+            var name = new Text { text = copy!.buffName!, fontSize = tip.timeText!.fontSize };
+            Assert.True(name.preferredWidth <= tip.timeText.rectTransform.WorldRect.width / unit, $"{copy.buffName} is wider than its tag");
+        }
+    }
+
+    [Fact]
     public void Strategy_14_tags_only_its_running_effect_and_every_such_instance_joins_one_tag()
     {
         using var f = new BattleFixture(level: 1);

@@ -45,6 +45,28 @@ public sealed class UnitLooksTests
         Assert.True(Vector3.Distance(new Vector3(2, 1.5f, 0), card.spr.transform.position) < 0.01f);
     }
 
+    [Fact]
+    public void Long_numbers_shrink_to_stay_inside_their_badge_and_short_ones_keep_the_full_size()
+    {
+        using var f = Arena();
+        var sword = f.Place(UnitType.Sword_0, WarCamp.Player, 3, 1, hp: 7, dmg: 3);
+        var card = sword.GetComponent<CarshInfoNormal>()!;
+        f.Step();
+        float full = card.hpTxt.fontSize;
+        foreach (int n in new[] { 7, 99, 100, 302, 1000, 99999, -10 })
+        {
+            sword.data.hp = n;
+            sword.data.GetShield(n - sword.data.shield);
+            f.Step();
+            foreach (var label in new[] { card.hpTxt, card.idTxt })
+            {
+                float width = label.localWidth;
+                Assert.True(width <= UnitTemplate.NumberWidth + 1e-4f, $"{label.text}: {width} wide in a badge of {UnitTemplate.NumberWidth}");
+            }
+            if (n is > -10 and < 100) Assert.Equal(full, card.hpTxt.fontSize);
+        }
+    }
+
     // hp, full hp, bar shown (of 100), stage, bottom bar uses the plain colour, bar colour (0 light, 1 salmon, 2 red)
     [Theory]
     [InlineData(400, 400, 100, 4, false, 0)]

@@ -42,6 +42,16 @@ public sealed class WorldText : Renderer
         }
     }
 
+    /// <summary>The text block's width in its own units, before the transform's scale (a look scaled to nothing still measures).</summary>
+    public float localWidth
+    {
+        get
+        {
+            if (string.IsNullOrEmpty(text) || fontSize <= 0) return 0;
+            return Layout().width * fontSize / LayoutSize;
+        }
+    }
+
     public override bool TryGetWorldBounds(out Rect bounds)
     {
         bounds = default;

@@ -15,6 +15,8 @@ public static class UnitTemplate
     // Sizes in the look's own space; the motion rests the look at scale 0.8.
     public const float CardSize = 1.16f, BadgeSize = 0.4f, NumberSize = 0.27f;
     public const float BadgeInset = 0.41f;
+    /// <summary>The widest a badge's number may be: inside the coloured disc, clear of its ink ring.</summary>
+    public const float NumberWidth = BadgeSize * 0.75f;
 
     public static readonly Color AttackColor = Color.Hex("#F2A030");
     public static readonly Color HpColor = Color.Hex("#DB4538");

@@ -131,8 +131,10 @@ public sealed class SimAdPresenter
         f.sizeDelta = new Vector2(0, BarHeight);
         f.gameObject.AddComponent<Image>().color = Color.Hex("#F2B230");
         fill = f;
-        skipBtn = MakeButton(ad.transform, "SkipBtn", SkipText, new Vector2(0, -640), () => show?.Skip());
-        closeBtn = MakeButton(ad.transform, "CloseBtn", CloseText, new Vector2(0, -640), () => show?.Close());
+        // Skipping gives up the reward: a quiet button, so the go colour never invites it. Closing after the end is the
+        // action we want and keeps the green.
+        skipBtn = MakeButton(ad.transform, "SkipBtn", SkipText, new Vector2(0, -640), () => show?.Skip(), quiet: true);
+        closeBtn = MakeButton(ad.transform, "CloseBtn", CloseText, new Vector2(0, -640), () => show?.Close(), quiet: false);
         ad.SetActive(false);
 
         toastBox = Box(root.transform, "Toast", new Color(0, 0, 0, 0.6f), new Vector2(760, 72), new Vector2(0, -900)).gameObject;
@@ -141,12 +143,34 @@ public sealed class SimAdPresenter
         toastBox.SetActive(false);
     }
 
-    private static GameObject MakeButton(Transform parent, string name, string caption, Vector2 offset, Action onClick)
+    private static GameObject MakeButton(Transform parent, string name, string caption, Vector2 offset, Action onClick, bool quiet)
     {
-        var img = Box(parent, name, Color.Hex("#53B134"), new Vector2(420, 120), offset);
-        Label(img.transform, "Label", caption, 52, Color.white, null, default);
+        var img = Box(parent, name, quiet ? Color.white : Color.Hex("#53B134"), new Vector2(420, 120), offset);
+        if (quiet)
+        {
+            img.sprite = QuietFace;
+            img.type = ImageType.Sliced;
+        }
+        Label(img.transform, "Label", caption, 52, quiet ? Color.Hex("#F7F0E1") : Color.white, null, default);
         img.gameObject.AddComponent<Button>().onClick.AddListener(onClick);
         return img.gameObject;
+    }
+
+    /// <summary>The panel ground with its lighter rim, radius 20, painted once and nine-sliced.</summary>
+    private static Sprite QuietFace
+    {
+        get
+        {
+            const string name = "SimAd_QuietButton";
+            if (SpriteLibrary.TryGet(name, out var s)) return s;
+            // The rim is 2 units so it still shows as a line at half the reference size.
+            const int r = 20, rim = 2, size = r * 2 + 4;
+            return SpriteLibrary.Add(new Painter(size, size)
+                .Clear(Color.clear)
+                .FillRoundedRect(0, 0, size, size, r, Color.Hex("#4A4048"))
+                .FillRoundedRect(rim, rim, size - 2 * rim, size - 2 * rim, r - rim, Color.Hex("#3A3238"))
+                .ToSprite(name, 100, border: new Vector4(r + 1, r + 1, r + 1, r + 1)));
+        }
     }
 
     private static Image Box(Transform parent, string name, Color color, Vector2? size, Vector2 offset)

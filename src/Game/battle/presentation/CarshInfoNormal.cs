@@ -44,7 +44,8 @@ public sealed class CarshInfoNormal : Component
         if (d.shield != shownShield)
         {
             shownShield = d.shield;
-            idTxt.text = d.shield == 0 ? "" : Number(d.shield);
+            if (d.shield == 0) idTxt.text = "";
+            else Show(idTxt, d.shield);
             // Off renderers cost the frame nothing: the badge and its label are drawn only with a shield.
             if (idBadge != null) idBadge.enabled = d.shield != 0;
             idTxt.enabled = d.shield != 0;
@@ -53,11 +54,14 @@ public sealed class CarshInfoNormal : Component
         if (dmg != shownDmg) Show(dmgTxt, shownDmg = dmg);
     }
 
-    // Long numbers shrink to stay inside their badge.
+    // Long numbers shrink to stay inside their badge. The width is measured at the full size (the text's width
+    // grows with its size), once per change of the number, never per frame.
     private void Show(WorldText label, int n)
     {
         label.text = Number(n);
-        label.fontSize = numberSize * (n >= 100 || n <= -10 ? 0.72f : 1f);
+        label.fontSize = numberSize;
+        float width = label.localWidth;
+        if (width > UnitTemplate.NumberWidth) label.fontSize = numberSize * UnitTemplate.NumberWidth / width;
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);

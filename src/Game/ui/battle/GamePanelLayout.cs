@@ -11,8 +11,13 @@ namespace Vorrelin.Game;
 /// </summary>
 public static class GamePanelLayout
 {
-    /// <summary>A tag: as wide as the room beside the board, two short lines high.</summary>
-    public static readonly Vector2 TipSize = new(150, 72);
+    /// <summary>
+    /// A tag: as wide as the room between the safe margin and the board, two short lines high. The text box
+    /// holds a four-character name at badge size, so a long tag wraps its count, never its name.
+    /// </summary>
+    public static readonly Vector2 TipSize = new(122, 72);
+    /// <summary>The text's inset inside its tag, both sides together.</summary>
+    public const float TipInset = 8;
     public const float TipSpacing = 6, TopHeight = 76;
     /// <summary>The columns start level with the top of the board, below the boss card, which is wider than the board.</summary>
     public const float ColumnTop = 980;
@@ -31,8 +36,8 @@ public static class GamePanelLayout
         Line(top.transform, "ShopNum", "策略/--", TextAlign.MiddleCenter, 0);
         Line(top.transform, "RecordText", "00:00", TextAlign.MiddleRight, third);
 
-        Column(root.transform, "TipContent 1", new Vector2(0f, 1f), new Vector2(12, -ColumnTop));
-        Column(root.transform, "TipContent 2", new Vector2(1f, 1f), new Vector2(-12, -ColumnTop));
+        Column(root.transform, "TipContent 1", new Vector2(0f, 1f), new Vector2(UiType.SideMargin, -ColumnTop));
+        Column(root.transform, "TipContent 2", new Vector2(1f, 1f), new Vector2(-UiType.SideMargin, -ColumnTop));
 
         UiKit.Finish<GamePanel>(root);
     }
@@ -60,7 +65,7 @@ public static class GamePanelLayout
         var card = UiKit.Card(column, "BuffTip", new Vector2(0.5f, 1f), TipSize);
         card.raycastTarget = false;
         var text = UiKit.Label(card.transform, "TimeText", "", UiType.Badge, UiPalette.LightText);
-        text.rectTransform.sizeDelta = new Vector2(-12, -4);
+        text.rectTransform.sizeDelta = new Vector2(-TipInset, -4);
         var tip = card.gameObject.AddComponent<BuffTimeTip>();
         tip.timeText = text;
         return card.gameObject;
