@@ -82,6 +82,28 @@ public sealed class RewardShopTests
     }
 
     [Fact]
+    public void The_price_under_each_caption_is_centred_on_its_button_and_clear_of_the_caption()
+    {
+        using var f = AtShop();
+        foreach (var name in new[] { "RefreshBtn", "GetAllBtn" })
+        {
+            string at = "RewardShopPanel/Window/Actions/" + name;
+            var button = UiFixture.Find(at).WorldRect;
+            var caption = UiFixture.Get<Text>(at + "/Label");
+            var coin = UiFixture.Find(at + "/Coin").WorldRect;
+            var price = UiFixture.Get<Text>(at + "/Price");
+            var priceBox = price.rectTransform.WorldRect;
+            // The price is left-aligned in its box: the group runs from the coin to the end of the price's text.
+            float groupMid = (coin.x + priceBox.x + price.preferredWidth) / 2;
+            Assert.True(MathF.Abs(groupMid - button.Center.X) < 2, $"{name}: price centred at {groupMid - button.Center.X} off the button's middle");
+            float captionHalf = caption.preferredHeight / 2, coinHalf = coin.height / 2;
+            float clear = MathF.Abs(caption.rectTransform.WorldRect.Center.Y - coin.Center.Y) - captionHalf - coinHalf;
+            Assert.True(clear >= 6, $"{name}: the coin is {clear} from the caption's text");
+            Assert.True(coin.y >= button.y && coin.yMax <= button.yMax, $"{name}: the coin leaves its button");
+        }
+    }
+
+    [Fact]
     public void Draw_again_charges_five_for_new_offers_and_with_too_little_gold_opens_the_gold_shop_and_keeps_them()
     {
         using var f = AtShop(gold: 9);

@@ -25,21 +25,32 @@ public static class RewardShopPanelLayout
         var gold = GameTheme.Icon(GameTheme.GoldIcon);
         float w = (WindowSize.X - 2 * UiType.SideMargin - UiType.Gap) / 2;
         var refresh = UiKit.SecondaryButton(p.actions, "RefreshBtn", "重新抽取", new Vector2(0.5f, 0.5f), new Vector2(-(w + UiType.Gap) / 2, 0), new Vector2(w, 140));
-        Price(refresh.transform, gold, RewardShopPanel.DrawPrice);
+        Price(refresh.transform, gold, RewardShopPanel.DrawPrice, UiPalette.Gold);
         var all = UiKit.PrimaryButton(p.actions, "GetAllBtn", "全部拿走", new Vector2(0.5f, 0.5f), new Vector2((w + UiType.Gap) / 2, 0), new Vector2(w, 140));
-        Price(all.transform, gold, RewardShopPanel.TakeAllPrice);
+        Price(all.transform, gold, RewardShopPanel.TakeAllPrice, UiPalette.LightText);
         var leave = UiKit.PrimaryButton(p.actions, "LeaveBtn", "继续战斗", new Vector2(0.5f, 0.5f), new Vector2((w + UiType.Gap) / 2, 0), new Vector2(w, 140));
         leave.gameObject.SetActive(false);
         UiKit.Finish<RewardShopPanel>(p.root);
     }
 
-    /// <summary>The caption moves up and the price sits under it with the gold coin.</summary>
-    private static void Price(Transform button, Sprite? gold, int amount)
+    // The row's middle, from the button's bottom; the nodes hang from their bottom edge.
+    private const float CoinSize = 36, CoinGap = 6, PriceRow = 30, PriceHeight = 44;
+
+    /// <summary>
+    /// The caption moves up and the price sits under it, coin and amount centred together on the button with
+    /// room between the coin and the caption's strokes. On the green ground the amount is in light text: gold
+    /// on green does not read.
+    /// </summary>
+    private static void Price(Transform button, Sprite? gold, int amount, Color amountColor)
     {
         var caption = (RectTransform)button.Find("Label")!;
         caption.sizeDelta = new Vector2(0, -60);
-        caption.anchoredPosition = new Vector2(0, 26);
-        UiKit.Picture(button, "Coin", gold, new Vector2(0.5f, 0f), new Vector2(40, 40), new Vector2(-50, 34));
-        UiKit.Label(button, "Price", "x" + amount, UiType.Small, UiPalette.Gold, new Vector2(0.5f, 0f), new Vector2(100, 44), new Vector2(30, 34), TextAlign.MiddleLeft).wrap = false;
+        caption.anchoredPosition = new Vector2(0, 30);
+        var price = UiKit.Label(button, "Price", "x" + amount, UiType.Small, amountColor, new Vector2(0.5f, 0f), new Vector2(100, PriceHeight), default, TextAlign.MiddleLeft);
+        price.wrap = false;
+        float textWidth = price.preferredWidth, group = CoinSize + CoinGap + textWidth;
+        price.rectTransform.sizeDelta = new Vector2(textWidth + 4, PriceHeight);
+        price.rectTransform.anchoredPosition = new Vector2(-group / 2 + CoinSize + CoinGap + (textWidth + 4) / 2, PriceRow - PriceHeight / 2);
+        UiKit.Picture(button, "Coin", gold, new Vector2(0.5f, 0f), new Vector2(CoinSize, CoinSize), new Vector2(-group / 2 + CoinSize / 2, PriceRow - CoinSize / 2));
     }
 }
