@@ -43,4 +43,50 @@ public sealed class SingletonTests
         Assert.False(TestSoloManager.IsInitialized);
         Assert.False(TestSoloService.IsInitialized);
     }
+
+    [Fact]
+    public void A_missing_piece_is_a_fault_naming_its_caller_in_the_game_scene_only_and_TryGet_never_reports()
+    {
+        var host = new HeadlessHost();
+        var errors = new StringWriter();
+        var before = Runtime.ErrorOutput;
+        Runtime.ErrorOutput = errors;
+        try
+        {
+            SceneManager.ClearBuildList();
+            SceneManager.Register("Other", () => { });
+            SceneManager.Register(GameScene.Name, () => { });
+
+            // Outside the game scene the piece may be absent: no report.
+            host.LoadScene("Other");
+            Assert.Null(TestSoloManager.Require());
+            Assert.False(TestSoloManager.TryGet(out _));
+            Assert.Equal(0, host.ExceptionCount);
+
+            // In the game scene it must be there: a report that names who looked.
+            host.LoadScene(GameScene.Name);
+            Assert.False(TestSoloManager.TryGet(out _));
+            Assert.Equal(0, host.ExceptionCount);
+            Assert.Null(TestSoloManager.Require());
+            Assert.Equal(1, host.ExceptionCount);
+            Assert.Contains(nameof(TestSoloManager), Runtime.LastException!.Message);
+            Assert.Contains($"{nameof(SingletonTests)}.{nameof(A_missing_piece_is_a_fault_naming_its_caller_in_the_game_scene_only_and_TryGet_never_reports)}", errors.ToString());
+
+            var made = new GameObject("solo").AddComponent<TestSoloManager>();
+            Assert.Same(made, TestSoloManager.Require());
+            Assert.True(TestSoloManager.TryGet(out var found));
+            Assert.Same(made, found);
+
+            // A destroyed instance is missing again at once, before the frame ends.
+            Obj.Destroy(made.gameObject);
+            Assert.Null(TestSoloManager.Require());
+            Assert.False(TestSoloManager.TryGet(out _));
+            Assert.Equal(2, host.ExceptionCount);
+        }
+        finally
+        {
+            Runtime.ErrorOutput = before;
+            Runtime.ResetAll();
+        }
+    }
 }
