@@ -1,3 +1,4 @@
+using Vorrelin.Engine;
 using static Vorrelin.Game.Tests.MoveAndMergeTests;
 
 namespace Vorrelin.Game.Tests;
@@ -255,13 +256,19 @@ public sealed class AbilityStrategyFlowTests
     public void On_the_tutorial_level_a_cast_at_step_5_moves_on_to_step_6_and_a_refused_one_stays()
     {
         using var f = Arena(0);
-        UISystemStandIn.BeginnerCurrentStep = 5;
+        // The scene's overlay, back in the registry the fixture took it out of, at the casting step.
+        var tutorial = Runtime.FindFirst<BeginnerPanel>(includeInactive: true)!;
+        UISystem.AddPanel(nameof(BeginnerPanel), tutorial);
+        tutorial.currentStep = 5;
+        tutorial.CloseTip(5);
         f.Place(UnitType.Sword_0, WarCamp.Player, 1, 1, 5, 1);
         var block = Gain("3");
         Cast(block, 1, 1);
-        Assert.Equal(5, UISystemStandIn.BeginnerCurrentStep);
+        Assert.Equal(5, tutorial.currentStep);
+        Assert.True(tutorial.transform.GetChild(4).gameObject.activeSelf);   // the refused cast shows its tip again
         Cast(block, 2, 1);
-        Assert.Equal(6, UISystemStandIn.BeginnerCurrentStep);
+        Assert.Equal(6, tutorial.currentStep);
+        Assert.True(tutorial.transform.GetChild(5).gameObject.activeSelf);
     }
 
     /// <summary>

@@ -6,24 +6,18 @@ namespace Vorrelin.Game.Tests;
 [Collection("World")]
 public sealed class TutorialGateTests
 {
-    /// <summary>Stands in for the tutorial overlay: its step and the tips it was asked to close.</summary>
-    private sealed class TutorialProbe : UIPanel, ITutorialSteps
+    /// <summary>The scene's own tutorial overlay, back in the registry (the fixture takes it out) at <paramref name="step"/>.</summary>
+    private static BeginnerPanel Overlay(int step)
     {
-        public int currentStep { get; set; }
-        public readonly List<int> closed = new();
-        public void CloseTip(int step) => closed.Add(step);
-        public override void Open(object?[] parameters) { }
-        public override void Close(object?[] parameters) { }
+        var tutorial = Runtime.FindFirst<BeginnerPanel>(includeInactive: true)!;
+        UISystem.AddPanel(nameof(BeginnerPanel), tutorial);
+        tutorial.currentStep = step;
+        tutorial.ChangeStep(step);
+        UISystem.Instance.allowInput = true;
+        return tutorial;
     }
 
-    private static TutorialProbe Overlay(int step)
-    {
-        var probe = new GameObject("BeginnerPanel").AddComponent<TutorialProbe>();
-        UISystem.AddPanel("BeginnerPanel", probe);
-        probe.currentStep = step;
-        UISystem.Instance.allowInput = true;
-        return probe;
-    }
+    private static bool TipShows(BeginnerPanel tutorial, int step) => tutorial.transform.GetChild(step - 1).gameObject.activeSelf;
 
     [Fact]
     public void At_step_1_a_swipe_left_is_refused_and_a_swipe_up_closes_tip_1_and_moves_to_step_2()
@@ -36,12 +30,13 @@ public sealed class TutorialGateTests
         f.StepSeconds(0.2f);
         Assert.Equal(FlowStates.RoundInput, f.State);
         Assert.Equal(1, tutorial.currentStep);
-        Assert.Empty(tutorial.closed);
+        Assert.True(TipShows(tutorial, 1));
 
         f.Swipe(Vector2Int.up);
         f.StepUntil(() => f.State != FlowStates.RoundInput, 1f, "the swipe up to be taken");
         Assert.Equal(2, tutorial.currentStep);
-        Assert.Equal(new[] { 1 }, tutorial.closed);
+        Assert.False(TipShows(tutorial, 1));
+        Assert.False(TipShows(tutorial, 2));
         // Leaving the input phase closes the gate until the overlay shows its next step.
         Assert.False(UISystem.Instance.allowInput);
         Assert.Equal(0, f.host.ExceptionCount);

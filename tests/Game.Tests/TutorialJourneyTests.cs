@@ -177,9 +177,9 @@ public sealed class TutorialJourneyTests
         tips.ShowUnitTip(false);
         tips.ShowBossTip(false);
         Assert.Equal(3, Tutorial.currentStep);
-        Assert.False(BeginnerPanel.Advance(5));   // not the current step
-        Assert.True(BeginnerPanel.Advance(3));
-        Assert.False(BeginnerPanel.Advance(3));
+        Assert.False(Tutorial.AdvanceFrom(5));   // not the current step
+        Assert.True(Tutorial.AdvanceFrom(3));
+        Assert.False(Tutorial.AdvanceFrom(3));
         Assert.Equal(4, Tutorial.currentStep);
         f.Step();
         Assert.Equal(new[] { 4 }, Tips());

@@ -25,16 +25,8 @@ public class BuffExplain
         if (gameBuff.times <= 0) return;
         bool ok = Apply(posList, check);
         if (ok) UseBuff();
-        if (DataManager.IsInitialized && DataManager.Instance.GameData is { currentLevel: 0 }
-            && UISystemStandIn.BeginnerCurrentStep == 5)
-        {
-            if (ok)
-            {
-                UISystemStandIn.BeginnerCurrentStep = 6;
-                UISystemStandIn.BeginnerChangeStep(6);
-            }
-            else UISystemStandIn.BeginnerChangeStep(5);
-        }
+        if (DataManager.IsInitialized && DataManager.Instance.GameData is { currentLevel: 0 })
+            UISystem.GetPanel<BeginnerPanel>()?.CastEnded(ok);
     }
 
     /// <summary>Spends one use of a card (it leaves the drawer at 0), or one round of any other kind (999 and up never run out).</summary>

@@ -264,7 +264,7 @@ public sealed class UISystem : Singleton<UISystem>
     {
         if (!DataManager.IsInitialized || DataManager.Instance.GameData.currentLevel != 0) return true;
         // No tutorial overlay in this scene: nothing asks for a particular swipe.
-        if (GetPanel("BeginnerPanel") is not ITutorialSteps tutorial) return true;
+        if (GetPanel<BeginnerPanel>() is not { } tutorial) return true;
         if (!IsInitialized || !Instance.allowInput) return false;
         int step = tutorial.currentStep;
         if (step <= 0 || step > 6) return true;

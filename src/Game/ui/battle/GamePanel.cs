@@ -58,7 +58,7 @@ public sealed class GamePanel : UIPanel
         UISystem.Open("StatusPanel");
         UISystem.Open("UnitInfoPanel");
         if (CurrentLevel() != 0) UISystem.Open<SkillDrawerPanel>();
-        else UISystem.Open("BeginnerPanel");
+        else UISystem.Open<BeginnerPanel>();
         View?.Show();
     }
 

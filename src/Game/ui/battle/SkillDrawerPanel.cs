@@ -134,7 +134,7 @@ public sealed class SkillDrawerPanel : UIPanel
         dragMode = true;
         selectPos = GameAdapter.IsInitialized ? GameAdapter.Instance.ShowDragBuffWarn(buff.id) : null;
         if (DataManager.IsInitialized && DataManager.Instance.GetCurrentLevel() == 0
-            && UISystem.GetPanel("BeginnerPanel") is ITutorialSteps tutorial)
+            && UISystem.GetPanel<BeginnerPanel>() is { } tutorial)
             tutorial.CloseTip(tutorial.currentStep);
         if (GameAdapter.IsInitialized) GameAdapter.Instance.SetChooseReward(true);
         Drag(eventData);

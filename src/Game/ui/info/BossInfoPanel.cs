@@ -45,7 +45,7 @@ public sealed class BossInfoPanel : ModePopupPanel
     public override void Close(object?[] parameters)
     {
         View?.Hide();
-        if (CurrentLevel() == 0) UISystem.Open("BeginnerPanel");
+        if (CurrentLevel() == 0) UISystem.Open<BeginnerPanel>();
         else
         {
             int choices = DataManager.IsInitialized ? DataManager.Instance.GetBaseValue(2) : 0;

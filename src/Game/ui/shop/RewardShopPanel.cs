@@ -96,9 +96,7 @@ public sealed class RewardShopPanel : ModePopupPanel
                 {
                     if (!on) return;
                     Back();
-                    if (UISystemStandIn.BeginnerCurrentStep != 4) return;
-                    UISystemStandIn.BeginnerCurrentStep = 5;
-                    UISystemStandIn.BeginnerChangeStep(5);
+                    UISystem.GetPanel<BeginnerPanel>()?.AdvanceFrom(4);
                 });
             }
         }

@@ -67,7 +67,7 @@ public sealed class SummaryPanel : UIPanel
 
     public override void Open(object?[] parameters)
     {
-        if (Data is { currentLevel: 0 }) UISystem.Close("BeginnerPanel");
+        if (Data is { currentLevel: 0 }) UISystem.Close<BeginnerPanel>();
         Init();
         AudioCenter.PlayAudio(result ? AudioPresets.RewardChime : AudioPresets.Defeat, AudioCenter.AudioType.UISfx, false, 1f, 0f);
         View?.Show();

@@ -9,7 +9,7 @@ namespace Vorrelin.Game;
 /// drawer's drag and the cast), and every round start shows the current tip again and reopens the gate.
 /// It never takes presses: the board under it must stay playable.
 /// </summary>
-public sealed class BeginnerPanel : UIPanel, ITutorialSteps
+public sealed class BeginnerPanel : UIPanel
 {
     public const int Steps = 6;
 
@@ -124,6 +124,14 @@ public sealed class BeginnerPanel : UIPanel, ITutorialSteps
         return true;
     }
 
-    /// <summary>The scene's tutorial overlay ends step <paramref name="from"/> if it is the current one.</summary>
-    public static bool Advance(int from) => UISystem.GetPanel<BeginnerPanel>()?.AdvanceFrom(from) ?? false;
+    /// <summary>
+    /// A cast ended while the casting step is current: a success moves on to the last step, a refusal
+    /// shows the casting tip again (the drag had hidden it).
+    /// </summary>
+    public void CastEnded(bool succeeded)
+    {
+        if (currentStep != 5) return;
+        if (succeeded) AdvanceFrom(5);
+        else ChangeStep(5);
+    }
 }
