@@ -99,4 +99,63 @@ public sealed class SwipeInputTests
         f.FinishRound();
         Assert.Equal(new Vector2Int(2, 0), marker.data.uniPos);
     }
+
+    private static Vector2 CellScreen(int x, int y)
+    {
+        var s = Camera.main!.WorldToScreenPoint(new Vector3(x, y + 0.5f, 0));
+        return new Vector2(s.X, s.Y);
+    }
+
+    /// <summary>Where a press begins, found in the battle with the stone wall card greyed out in drawer slot 0.</summary>
+    public static TheoryData<string, Func<BattleFixture, Vector2>, int, bool> PressOrigins => new()
+    {
+        // name, where the press begins, vertical direction of the drag, whether the round plays
+        { "a greyed-out drawer card", _ => UiFixture.ScreenPoint("SkillDrawerPanel/ItemContent/Slot 0"), 1, false },
+        { "an empty drawer slot", _ => UiFixture.ScreenPoint("SkillDrawerPanel/ItemContent/Slot 1"), 1, false },
+        { "a status bar button", _ => UiFixture.ScreenPoint("StatusPanel/Title/MoneyBtn"), -1, false },
+        { "the status bar's empty strip", _ => UiFixture.Find("StatusPanel/Title") is var t ? UiSpace.CanvasToScreen(new Vector2(t.WorldRect.Center.X, t.WorldRect.yMax - 10)) : default, -1, true },
+        { "an empty board cell", _ => CellScreen(2, 1), 1, true },
+        { "a unit", _ => CellScreen(1, 1), 1, true },
+        { "the boss", f => { var s = Camera.main!.WorldToScreenPoint(f.Boss.transform.position); return new Vector2(s.X, s.Y); }, -1, true },
+    };
+
+    [Theory]
+    [MemberData(nameof(PressOrigins))]
+    public void A_drag_that_begins_on_a_card_a_button_or_a_popup_is_no_swipe_but_one_from_the_board_or_bare_interface_is(
+        string name, Func<BattleFixture, Vector2> origin, int dy, bool taken)
+    {
+        using var f = Arena();
+        Marker(f);
+        GameBuffCenter.Instance.AddBuff("3");
+        SkillDrawerPanel.Init();
+        SkillDrawerPanel.slots[0].SetUseable(false);
+        f.Step();
+        var from = origin(f);
+        Assert.True(EventSystem.current.Raycast(from).isValid || taken, name);
+        f.Swipe(new Vector2Int(0, dy), from: from);
+        f.StepSeconds(0.1f);
+        Assert.True(taken == RoundStarted(f), name);
+        Assert.Equal(1, GameBuffCenter.Instance.GetActiveBuff("3", out var wall, true) ? wall.buffCount : -1);
+    }
+
+    [Fact]
+    public void A_press_on_a_popup_that_closes_before_the_release_is_no_swipe()
+    {
+        using var f = Arena();
+        Marker(f);
+        var settings = UISystem.GetPanel<SettingPanel>()!;
+        settings.Open(Array.Empty<object?>());
+        f.StepSeconds(0.5f);
+        Assert.False(f.InputOpen);
+        var from = new Vector2(Screen.width / 2f, Screen.height * 0.1f);
+        Assert.True(EventSystem.current.Raycast(from).isUI);
+        f.host.PointerDown(from);
+        settings.Close(Array.Empty<object?>());
+        f.StepSeconds(1f);
+        Assert.True(f.InputOpen);
+        for (int i = 1; i <= 6; i++) f.host.PointerMove(from + new Vector2(0, 50 * i));
+        f.host.PointerUp();
+        f.StepSeconds(0.1f);
+        Assert.False(RoundStarted(f));
+    }
 }

@@ -143,6 +143,27 @@ public sealed class UnitLooksTests
     }
 
     [Fact]
+    public void Every_boss_has_its_calm_and_its_angry_picture_and_an_angry_boss_9_wears_its_own()
+    {
+        using var f = Arena();
+        foreach (var kind in Enum.GetValues<UnitType>().Where(WarUnitHelper.UnitTpIsBoss))
+        {
+            int n = WarUnitHelper.UnitTypeMap(kind);
+            Assert.Equal("Unit_" + n, WarUnitHelper.UnitImg(kind, false).name);
+            Assert.Equal("Unit_V2_" + n, WarUnitHelper.UnitImg(kind, true).name);
+        }
+        Assert.Equal(0, f.host.ExceptionCount);
+
+        var boss = f.Boss;
+        boss.uTp = UnitType.Emy_Boss9;
+        boss.ReSetUnit();
+        boss.emoji.ShowEmoji(1, 1);
+        f.StepSeconds(0.6f);
+        Assert.Equal("Unit_V2_0", boss.rd!.sprite!.name);
+        Assert.Equal(0, f.host.ExceptionCount);
+    }
+
+    [Fact]
     public void A_stun_bubble_covers_the_card_and_goes_at_the_first_round_end()
     {
         using var f = Arena();

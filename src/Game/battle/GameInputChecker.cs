@@ -11,6 +11,9 @@ namespace Vorrelin.Game;
 /// opening: the round clears the swipe it had taken, and a kept one offered again on the next frames
 /// would play the shop's round with the old swipe instead of waiting for a new one.
 /// While the battle's input is closed (<see cref="GameAdapter.InputOpen"/>) touches are not read.
+/// A press that begins on the interface where something takes it (a drawer card, a button, anything of
+/// a popup) belongs to the interface and never becomes a swipe, even when the drawer ignores it (a
+/// greyed-out card); one that begins on the board, a unit, the boss or bare interface still does.
 /// </summary>
 public sealed class GameInputChecker : Component
 {
@@ -27,6 +30,9 @@ public sealed class GameInputChecker : Component
     public float lastInputTime = -1;
     /// <summary>The last recognised direction.</summary>
     public Vector2Int lastInput;
+
+    /// <summary>The touch in progress began on the interface (see <see cref="PressBelongsToInterface"/>).</summary>
+    public bool pressOnInterface;
 
     private GameAdapter? subscribedTo;
 
@@ -58,6 +64,10 @@ public sealed class GameInputChecker : Component
 
     protected override void Update()
     {
+        // Judged when the press lands, in the lock window too: a popup may close before the release.
+        if (Input.touchCount == 1 && Input.GetTouch(0).phase == TouchPhase.Began)
+            pressOnInterface = PressBelongsToInterface(EventSystem.current.currentPointer);
+
         if (!GameAdapter.InputOpen)
         {
             fp = lp;
@@ -79,7 +89,7 @@ public sealed class GameInputChecker : Component
                     break;
                 case TouchPhase.Ended:
                     lp = pos;
-                    dir = InputToDir(lp, fp, Screen.height * MinTravel);
+                    if (!pressOnInterface) dir = InputToDir(lp, fp, Screen.height * MinTravel);
                     break;
             }
         }
@@ -91,6 +101,17 @@ public sealed class GameInputChecker : Component
 
         if (Time.time - lastInputTime < BufferTime && PassesTutorial(lastInput) && GameRoundCtr.IsInitialized)
             GameRoundCtr.Instance.InputModular(lastInput);
+    }
+
+    /// <summary>
+    /// Whether a press is the interface's: it landed on a canvas element and either something there takes
+    /// presses or drags, or the element is part of a popup (whose dim catches what is meant for behind).
+    /// </summary>
+    public static bool PressBelongsToInterface(PointerEventData? press)
+    {
+        if (press == null || !press.pointerPressRaycast.isUI) return false;
+        if (press.pointerPress != null || press.pointerDrag != null) return true;
+        return press.rawPointerPress?.GetComponentInParent<SetUIMode>() != null;
     }
 
     private static bool PassesTutorial(Vector2Int input) =>

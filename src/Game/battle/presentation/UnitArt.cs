@@ -14,10 +14,13 @@ public static class UnitArt
     public const string UnitFolder = "Unit", EmojiFolder = "Emoji", SkinFolder = "Skin";
     public const int UnitPixels = 128, BossPixels = 256, EmojiPixels = 96, SkinCount = 20;
 
-    /// <summary>Pictures with an angry alternate: the kinds that can show the anger bubble.</summary>
-    public static readonly int[] AngryPictures = { 19, 11, 7, 9, 5, 8, 4, 2, 1 };
     /// <summary>Pictures that are bosses, painted larger since they fill the boss rows.</summary>
     public static readonly int[] BossPictures = { 0, 1, 2, 4, 5, 6, 7, 8, 9, 11, 19 };
+    /// <summary>
+    /// Pictures with an angry alternate: the kinds that can show the anger bubble, which is every boss
+    /// (in the boss rush a boss may be angry whatever its own skills are, boss 9 and boss 5 included).
+    /// </summary>
+    public static readonly int[] AngryPictures = BossPictures;
 
     /// <summary>The frames of the anger, sleep and stun bubbles, by name.</summary>
     public static readonly string[] AngerFrames = { "Emoji_0", "Emoji_1", "Emoji_2", "Emoji_3" };
