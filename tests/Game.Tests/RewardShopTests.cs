@@ -251,10 +251,18 @@ public sealed class RewardShopTests
         Assert.False(UiFixture.Shown("RewardShopPanel/Window/Actions/RefreshBtn"));
         Assert.False(UiFixture.Shown("RewardShopPanel/Window/Actions/GetAllBtn"));
         Assert.False(UiFixture.Shown("RewardShopPanel/Window/Actions/LeaveBtn"));
+        // Each text shows the values of the level its name gives, the ones the cast will use.
+        var texts = Shop.togList.Select(t => t.rewardDesText!.text).ToList();
+        Assert.Contains($"受到<color={BuffAnalyse.OwnedColour}>4</color>点伤害", texts[1]);
 
         Tap(f, Shop.togList[1]);
         Assert.True(Pool.GetActiveBuff("17", out var held, true));
         Assert.Equal(4, held.currentLevel);
+        Assert.Equal(texts[1], BuffAnalyse.GetBuffDetailDes(held, false));
+        Assert.True(Pool.GetBuff("8", out var pooled8));
+        var offered8 = new GameBuff(pooled8) { currentLevel = 7 };
+        Pool.InitBuffExplain(offered8);
+        Assert.Equal(texts[2], BuffAnalyse.GetBuffDetailDes(offered8, false));
         Assert.True(UiFixture.Shown("SkillDrawerPanel/ItemContent"));
     }
 }

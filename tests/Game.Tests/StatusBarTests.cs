@@ -67,6 +67,30 @@ public sealed class StatusBarTests
     }
 
     [Fact]
+    public void The_clock_runs_on_the_title_menu_while_the_bar_is_hidden_and_draws_nothing_there()
+    {
+        using var f = new UiFixture(StartStore.TutorialPending, d =>
+        {
+            d.energy = 40;
+            d.lastAutoEnergyDay = Noon.DayOfYear;
+            d.lastAutoEnergyTime = new TimeTriple(11, 43, 0);   // 17 minutes before noon: two steps due
+        });
+        f.StepSeconds(0.5f);
+        Assert.Equal(nameof(MenuMode), UiFixture.Mode);
+        Assert.False(UiFixture.Shown(nameof(StatusPanel)));
+        Assert.Equal(42, UiFixture.Record.energy);
+        Assert.Equal(42, RecordWorld.Stored().GetProperty("energy").GetInt32());
+
+        WallClock.SetFixed(Noon.AddDays(1));
+        f.StepSeconds(1.1f);
+        Assert.Equal(50, UiFixture.Record.energy);
+        f.host.renderer.Reset();
+        f.host.renderer.recordTexts = true;
+        f.Step(render: true);
+        Assert.DoesNotContain(f.host.renderer.textsDrawn, t => t.Contains("/50") || t.Contains(':'));
+    }
+
+    [Fact]
     public void A_new_records_first_level_start_takes_five_and_the_battles_first_tick_refills_to_fifty()
     {
         // A new record: 50 free energy and the day stamp 0, which no day of the year equals.

@@ -46,6 +46,28 @@ public sealed class UnitLooksTests
     }
 
     [Fact]
+    public void A_killing_blow_past_zero_shows_0_on_the_badge_while_the_rules_keep_the_loss()
+    {
+        using var f = Arena();
+        f.Place(UnitType.Sword_0, WarCamp.Player, 1, 2, hp: 50, dmg: 8);
+        var enemy = f.Place(UnitType.Emy_Base, WarCamp.Enemy, 1, 3, hp: 3, dmg: 0);
+        var card = enemy.GetComponent<CarshInfoNormal>()!;
+        f.StepUntilInput();
+        f.Swipe(Vector2Int.up);
+        f.StepUntil(() => f.State != FlowStates.RoundInput, 2, "the round's start");
+        int lowest = int.MaxValue;
+        var shown = new HashSet<string>();
+        f.StepUntil(() =>
+        {
+            if (Obj.Alive(card) && card.isActiveAndEnabled) { shown.Add(card.hpTxt.text); lowest = Math.Min(lowest, enemy.data.hp); }
+            return f.State == FlowStates.RoundInput || f.State == FlowStates.GameOver;
+        }, 15, "the round's end");
+        Assert.True(lowest < 0, $"the blow left hp {lowest}");
+        Assert.Contains("0", shown);
+        Assert.DoesNotContain(shown, t => t.StartsWith('-'));
+    }
+
+    [Fact]
     public void Long_numbers_shrink_to_stay_inside_their_badge_and_short_ones_keep_the_full_size()
     {
         using var f = Arena();

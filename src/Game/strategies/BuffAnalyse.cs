@@ -85,11 +85,13 @@ public static class BuffAnalyse
     /// each [n] replaced by extra value n in blue, each {n} by level value n (the level-1 value, bare,
     /// for a locked strategy; the current value in colour otherwise). A strategy without level values
     /// fills {n} from the group of its explain string that its quality picks. Placeholders beyond the
-    /// lists stay as they are.
+    /// lists stay as they are. The current value is that of the record's own level, also for a copy
+    /// that still shares its source's behaviour (an offer made at another level than the pool's record
+    /// reads the values its cast will use).
     /// </summary>
     public static string GetBuffDetailDes(GameBuff gameBuff, bool lockBuff)
     {
-        var values = GetBuffValue(gameBuff, lockBuff, 1);
+        var values = GetBuffValue(gameBuff, true, lockBuff ? 1 : gameBuff.currentLevel);
         string text = gameBuff.description ?? "";
         if (text.Contains('【')) text = text.Replace("【", $"<color={(lockBuff ? LockedColour : OwnedColour)}>【");
         if (text.Contains('】')) text = text.Replace("】", "】</color>");

@@ -40,7 +40,9 @@ public sealed class CarshInfoNormal : Component
         var d = unit.data;
         if (numberSize < 0) numberSize = hpTxt.fontSize;
         spr.color = CardColor(unit.camp);
-        if (d.hp != shownHp) Show(hpTxt, shownHp = d.hp);
+        // Between a killing blow and the death check the record's hp is below zero; the badge reads 0.
+        int hp = Math.Max(0, d.hp);
+        if (hp != shownHp) Show(hpTxt, shownHp = hp);
         if (d.shield != shownShield)
         {
             shownShield = d.shield;

@@ -5,8 +5,9 @@ namespace Vorrelin.Game;
 /// <summary>
 /// The status bar at the top of the home screen and the battle: energy over its maximum and gold,
 /// counting to new values; buttons to the energy shop, the gold shop and the settings; the targets of
-/// the flying reward icons; and the free-energy clock, ticking once a second while the bar is open
-/// (nothing closes it, so it runs on every screen after the first that opens it).
+/// the flying reward icons; and the free-energy clock, ticking once a second on every screen of the
+/// scene: the bar ticks it while it shows, and its <see cref="StatusClock"/> while it is hidden (the
+/// title menu, before anything opens the bar), so nothing of it is drawn there.
 /// </summary>
 public sealed class StatusPanel : UIPanel, StatusInfo
 {
@@ -72,11 +73,12 @@ public sealed class StatusPanel : UIPanel, StatusInfo
 
     public override void Close(object?[] parameters) => View?.Hide();
 
-    protected override void Update()
+    protected override void Update() => TickClock(Time.deltaTime);
+
+    /// <summary>One frame of the energy clock: a tick once a second, the first in the first frame.</summary>
+    public void TickClock(float deltaTime)
     {
-        // Not yet opened in this scene (the title menu): the clock waits for the bar to show.
-        if (View != null && !View.isShowingOrVisible) return;
-        waitTime += Time.deltaTime;
+        waitTime += deltaTime;
         if (waitTime < 1f) return;
         waitTime = 0;
         if (!DataManager.IsInitialized) { SceneFault.Missing("player-data manager", nameof(StatusPanel)); return; }

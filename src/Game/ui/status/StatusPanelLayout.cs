@@ -6,7 +6,8 @@ namespace Vorrelin.Game;
 /// <summary>
 /// The status bar: a strip over the top 150 of the screen ("Title") holding the energy button (its icon
 /// "IconContainer/Anim", the count "Text" and the countdown "Time"), the gold button (icon and "Text")
-/// and the settings button (caption "Label"), and the unbound sound toggle "AudioTog".
+/// and the settings button (caption "Label"), and the unbound sound toggle "AudioTog"; beside the bar,
+/// "StatusClock", which keeps the energy clock running while the bar is hidden.
 /// </summary>
 public static class StatusPanelLayout
 {
@@ -33,7 +34,9 @@ public static class StatusPanelLayout
         var tog = UiKit.Node(bar.transform, "AudioTog", new Vector2(1f, 0.5f), new Vector2(80, 80));
         tog.gameObject.AddComponent<Toggle>();
 
-        UiKit.Finish<StatusPanel>(root);
+        var panel = UiKit.Finish<StatusPanel>(root);
+        // The clock outside the bar's root runs while the bar is hidden.
+        UiKit.Node(ui, "StatusClock").gameObject.AddComponent<StatusClock>().panel = panel;
     }
 
     /// <summary>A pill button with an icon at its left and a number beside it.</summary>
