@@ -97,6 +97,15 @@ public sealed class SkinScreenTests
         f.Tap(Submit);
         Assert.False(UIADManager.Instance.requestOpen);
         Assert.Equal(1, UiFixture.Record.unlockSkins.Count(s => s == 12));
+        // The countdown follows the selection at once, with the clock standing still: a gold skin's
+        // button is ready to buy, and going back to the ad skin brings the countdown back.
+        string countdown = UiFixture.Text(Submit + "/AdBadge/AdText");
+        TapCard(f, 3);
+        Assert.Same(GameTheme.Instance.uiContent[1], UiFixture.Get<Image>(Submit + "/Bg").sprite);
+        Assert.True(UiFixture.Shown(Submit + "/Price"));
+        Card(13).tog!.isOn = true;
+        Assert.Same(GameTheme.Instance.uiContent[0], UiFixture.Get<Image>(Submit + "/Bg").sprite);
+        Assert.Equal(countdown, UiFixture.Text(Submit + "/AdBadge/AdText"));
 
         // The cooldown's end makes the button ready again: the ad is asked for.
         WallClock.SetFixed(WallClock.Now.AddSeconds(31));

@@ -42,6 +42,8 @@ public sealed class UIADManager : Singleton<UIADManager>
     public bool getFalseVerify, getTrueVerify;
     /// <summary>Raised when the cooldown ends; the panels with ad buttons subscribe.</summary>
     public event AdReward? countFinish;
+    /// <summary>Raised when the cooldown starts and whenever its countdown text changes; the ad buttons follow it.</summary>
+    public event AdReward? countChange;
     public bool startLoad;
     public float waitLoadTime = 1f;
     public float adloadTime;
@@ -224,6 +226,7 @@ public sealed class UIADManager : Singleton<UIADManager>
             if (DataManager.IsInitialized) DataManager.Instance.SaveADDay(WallClock.Now);
             isCount = true;
             if (DataManager.IsInitialized) DataSave.Save();
+            countChange?.Invoke();
         }
     }
 
@@ -253,7 +256,10 @@ public sealed class UIADManager : Singleton<UIADManager>
             curSpan = now.TimeOfDay;
             offsetSpan = curSpan - span;
             int n = Math.Clamp(CooldownSeconds - (int)offsetSpan.TotalSeconds, 0, CooldownSeconds);
-            adNumText = adText = string.Format("{0}s", n);
+            string text = string.Format("{0}s", n);
+            bool changed = text != adText;
+            adNumText = adText = text;
+            if (changed) countChange?.Invoke();
             ends = offsetSpan > TimeSpan.FromSeconds(CooldownSeconds) || offsetSpan < TimeSpan.FromSeconds(-100);
         }
         else ends = true;

@@ -13,6 +13,8 @@ public sealed class CollectPanel : UIPanel
 {
     public Button? backBtn, doubleRewardBtn;
     public Text? adText;
+    /// <summary>The double-reward button's countdown during the ad cooldown.</summary>
+    public AdCooldownLook? cooldown;
     public RectTransform? scroll, content;
     /// <summary>Makes one row under the content.</summary>
     public Func<Transform, CollectBtn> rowTemplate = CollectPanelLayout.Row;
@@ -29,7 +31,6 @@ public sealed class CollectPanel : UIPanel
     /// <summary>Claims running now; the rows are rebuilt only once the outermost has finished.</summary>
     private int claiming;
     private bool rebuildPending;
-    private Image? doubleRewardGround;
 
     protected override void Awake()
     {
@@ -37,7 +38,8 @@ public sealed class CollectPanel : UIPanel
         backBtn = Find<Button>("BackBtn");
         doubleRewardBtn = Find<Button>("DoubleRewardBtn");
         adText = Find<Text>("DoubleRewardBtn/Label");
-        doubleRewardGround = Find<Image>("DoubleRewardBtn/Bg");
+        if (doubleRewardBtn != null)
+            cooldown = AdCooldownLook.Attach(doubleRewardBtn.gameObject, DoubleRewardText, adText, Find<Image>("DoubleRewardBtn/Bg"));
         scroll = transform.Find("Scroll") as RectTransform;
         content = transform.Find("Scroll/Viewport/Content") as RectTransform;
         if (content == null) SceneFault.Missing("achievement list", nameof(CollectPanel));
@@ -141,21 +143,8 @@ public sealed class CollectPanel : UIPanel
     /// <summary>Five coins fly from a canvas point to the gold counter.</summary>
     public static void CoinBurst(Vector2 canvasPoint) => UISystem.CoinAnim(canvasPoint, CoinsPerClaim);
 
-    protected override void Start()
-    {
-        if (Ads is { } ads) ads.countFinish += CountFinish;
-    }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (Ads is { } ads) ads.countFinish -= CountFinish;
-    }
-
     protected override void Update()
     {
-        // The cooldown display keeps its own time; it never touches the return timer.
-        if (UIADManager.Cooling) CountUpdate(Ads!.adText);
         if (delayClose && btnClick)
         {
             waitTime -= Time.deltaTime;
@@ -166,20 +155,6 @@ public sealed class CollectPanel : UIPanel
                 UISystem.SetState(new ControlMode());
             }
         }
-    }
-
-    /// <summary>The double-reward button during the ad cooldown: the countdown on the unavailable ground.</summary>
-    public void CountUpdate(string countdown)
-    {
-        if (adText != null) adText.text = countdown;
-        GameTheme.ApplyContent(doubleRewardGround, 0);
-    }
-
-    /// <summary>The cooldown is over: the ready text on the available ground.</summary>
-    public void CountFinish()
-    {
-        if (adText != null) adText.text = DoubleRewardText;
-        GameTheme.ApplyContent(doubleRewardGround, 1);
     }
 
     private T? Find<T>(string path) where T : class => UiFind.Get<T>(transform, path, nameof(CollectPanel));

@@ -19,7 +19,8 @@ public sealed class SkinPanel : UIPanel
     public int currentCount;
     public int choseCount = 1;
     public int adIndex = 10;
-    public float waitTime;
+    /// <summary>The submit button's countdown while a locked ad skin is selected during the ad cooldown.</summary>
+    public AdCooldownLook? cooldown;
 
     public const int SkinCount = 20, GoldPrice = 500;
     public const string EquipText = "更换", UnlockText = "解锁", AdBadgeText = "观看广告";
@@ -50,6 +51,12 @@ public sealed class SkinPanel : UIPanel
             priceBadge = s.GetChild(3).gameObject;
         }
         adText = Find<Text>("SubmitBtn/AdBadge/AdText");
+        if (submitBtn != null)
+        {
+            cooldown = AdCooldownLook.Attach(submitBtn.gameObject, AdBadgeText, adText, submitGround);
+            cooldown.shows = () => selectBtn != null && selectBtn.index >= adIndex && !SelectedUnlocked;
+            cooldown.finished = RefreshBtn;
+        }
         // The cards are made here rather than before the first frame: a hidden screen has no first frame
         // until it shows, and opening it selects the worn card first.
         SpritesInit();
@@ -59,16 +66,7 @@ public sealed class SkinPanel : UIPanel
     {
         submitBtn?.onClick.AddListener(SubmitBtnClick);
         backBtn?.onClick.AddListener(BackBtnClick);
-        if (Ads is { } ads) ads.countFinish += CountFinish;
     }
-
-    protected override void OnDestroy()
-    {
-        base.OnDestroy();
-        if (Ads is { } ads) ads.countFinish -= CountFinish;
-    }
-
-    private static UIADManager? Ads => UIADManager.IsInitialized ? UIADManager.Instance : null;
 
     private void SpritesInit()
     {
@@ -159,6 +157,8 @@ public sealed class SkinPanel : UIPanel
         }
         if (submitLabel != null) submitLabel.text = u ? EquipText : UnlockText;
         GameTheme.ApplyContent(submitGround, 1);
+        // A locked ad skin selected during the cooldown shows the countdown on the inactive ground.
+        cooldown?.Refresh();
     }
 
     public void SubmitBtnClick()
@@ -202,31 +202,6 @@ public sealed class SkinPanel : UIPanel
     {
         AudioCenter.PlayUIClick();
         UISystem.SetState(new UpdateMode());
-    }
-
-    protected override void Update()
-    {
-        if (Ads is not { isCount: true } ads) return;
-        if (waitTime < 1f)
-        {
-            waitTime += Time.deltaTime;
-            return;
-        }
-        if (selectBtn != null && selectBtn.index >= adIndex && !SelectedUnlocked) CountUpdate(ads.adText);
-        else RefreshBtn();
-    }
-
-    private void CountUpdate(string countdown)
-    {
-        if (adText != null) adText.text = countdown;
-        GameTheme.ApplyContent(submitGround, 0);
-    }
-
-    public void CountFinish()
-    {
-        if (adText != null) adText.text = AdBadgeText;
-        RefreshBtn();
-        GameTheme.ApplyContent(submitGround, 1);
     }
 
     private T? Find<T>(string path) where T : class => UiFind.Get<T>(transform, path, nameof(SkinPanel));

@@ -19,6 +19,8 @@ public abstract class BuffPickPanel : ModePopupPanel
     public Text? adText, subTitle;
     /// <summary>Shown while the ad cooldown runs.</summary>
     public GameObject? tip;
+    /// <summary>The ad button's countdown and marker during the ad cooldown.</summary>
+    public AdCooldownLook? cooldown;
     /// <summary>The ids to turn on when the cards are built.</summary>
     public List<string> choseBuffs = new();
     /// <summary>Every card of the current build, in building order.</summary>
@@ -66,6 +68,11 @@ public abstract class BuffPickPanel : ModePopupPanel
         // The select reaction of the two buttons, as the popup's own editor wiring had it.
         submitBtn?.onSelect.AddListener(BtnClick);
         adBtn?.onSelect.AddListener(ADClick);
+        if (adBtn != null)
+        {
+            var ground = adBtn.transform.childCount > 0 ? adBtn.transform.GetChild(0).gameObject.GetComponent<Image>() : null;
+            cooldown = AdCooldownLook.Attach(adBtn.gameObject, FinishText, adText, ground, adText?.gameObject, tip);
+        }
         prefab ??= ChoseTogLayout.Build;
         if (GameTheme.IsInitialized && GameTheme.Instance.uiContent.Count > 3)
         {
@@ -74,30 +81,7 @@ public abstract class BuffPickPanel : ModePopupPanel
         }
     }
 
-    protected override void Start()
-    {
-        if (UIADManager.IsInitialized) UIADManager.Instance.countFinish += CountFinish;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (UIADManager.IsInitialized) UIADManager.Instance.countFinish -= CountFinish;
-        base.OnDestroy();
-    }
-
     protected override void OnDisable() => ClearSlots();
-
-    protected override void Update()
-    {
-        if (!UIADManager.Cooling) return;
-        if (adText != null)
-        {
-            adText.text = UIADManager.Instance.adText;
-            adText.gameObject.SetActive(true);
-        }
-        SetAdBg(0);
-        tip?.SetActive(true);
-    }
 
     /// <summary>Element 0 is the limit; a limit of 0 shows nothing. No parameters keep the last limit.</summary>
     public override void Open(object?[] parameters)
@@ -201,22 +185,6 @@ public abstract class BuffPickPanel : ModePopupPanel
         Init();
     }
 
-    public void CountFinish()
-    {
-        if (adText != null)
-        {
-            adText.text = FinishText;
-            adText.gameObject.SetActive(false);
-        }
-        SetAdBg(1);
-        tip?.SetActive(false);
-    }
-
-    private void SetAdBg(int index)
-    {
-        if (adBtn != null && adBtn.transform.childCount > 0)
-            GameTheme.ApplyContent(adBtn.transform.GetChild(0).gameObject.GetComponent<Image>(), index);
-    }
 
     protected static int BaseValue(int index) => DataManager.IsInitialized ? DataManager.Instance.GetBaseValue(index) : 0;
 }

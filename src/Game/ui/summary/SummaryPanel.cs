@@ -28,8 +28,10 @@ public sealed class SummaryPanel : UIPanel
     /// <summary>Bosses beaten in the last boss-rush run, written as the run ends.</summary>
     public static int currentRecord;
     public int initLevel;
-    public float adWaitTime = 1f;
+    /// <summary>The double button's countdown during the ad cooldown.</summary>
+    public AdCooldownLook? cooldown;
 
+    public const string DoubleText = "双倍奖励";
     public const int Gold = 500, Energy = 5, Icons = 5, LastPaidLevel = 10, BossRush = 11;
 
     static SummaryPanel() => Runtime.RegisterStaticReset(() => currentRecord = 0);
@@ -52,17 +54,12 @@ public sealed class SummaryPanel : UIPanel
         rect = nextBtn?.gameObject.rectTransform;
         nextBtn?.onClick.AddListener(NextBtnClick);
         doubleBtn?.onClick.AddListener(DoubleBtnClick);
-    }
-
-    protected override void Start()
-    {
-        if (UIADManager.IsInitialized) UIADManager.Instance.countFinish += CountFinish;
-    }
-
-    protected override void OnDestroy()
-    {
-        if (UIADManager.IsInitialized) UIADManager.Instance.countFinish -= CountFinish;
-        base.OnDestroy();
+        if (doubleBtn != null)
+        {
+            // The button's first child carries its background.
+            var ground = doubleBtn.transform.childCount > 0 ? doubleBtn.transform.GetChild(0).gameObject.GetComponent<Image>() : null;
+            cooldown = AdCooldownLook.Attach(doubleBtn.gameObject, DoubleText, adText, ground);
+        }
     }
 
     public override void Open(object?[] parameters)
@@ -105,7 +102,6 @@ public sealed class SummaryPanel : UIPanel
                 waitTime = delayTime;
             }
         }
-        ADCount();
     }
 
     // ---- filling ----
@@ -214,33 +210,6 @@ public sealed class SummaryPanel : UIPanel
         int max = d.GetMaxLevel();
         if (d.GetCurrentLevel() >= max - 1 && GameBuffCenter.Instance.GetLevelBuffList(max).Count > 0)
             UISystem.Open("LevelRewardPanel");
-    }
-
-    // ---- the ad cooldown ----
-
-    private void ADCount()
-    {
-        if (!UIADManager.Cooling) return;
-        adWaitTime += Time.deltaTime;
-        if (adWaitTime >= 1f) CountUpdate();
-    }
-
-    public void CountUpdate()
-    {
-        SetText(adText, UIADManager.IsInitialized ? UIADManager.Instance.adText : "");
-        SetDoubleBg(0);
-    }
-
-    public void CountFinish()
-    {
-        SetText(adText, "双倍奖励");
-        SetDoubleBg(1);
-    }
-
-    private void SetDoubleBg(int index)
-    {
-        if (doubleBtn != null && doubleBtn.transform.childCount > 0)
-            GameTheme.ApplyContent(doubleBtn.transform.GetChild(0).gameObject.GetComponent<Image>(), index);
     }
 
     private static GameData? Data => DataManager.IsInitialized ? DataManager.Instance.GameData : null;

@@ -18,7 +18,8 @@ public sealed class UpdateBtn : Component
     public CanvasGroup? animCanvas;
     /// <summary>Seconds of the upgrade's fill.</summary>
     public float fillTime = 0.4f;
-    public float waitTime = 1f;
+    /// <summary>A locked card's ad text counts the ad cooldown down.</summary>
+    public AdCooldownLook? cooldown;
 
     public const string MaxText = "已满级", AdReadyText = "提前解锁";
 
@@ -26,18 +27,12 @@ public sealed class UpdateBtn : Component
     /// <summary>A fill that brought the strategy to its top is still running: its count is owed.</summary>
     private bool maxCountOwed;
 
-    protected override void Start()
-    {
-        if (UIADManager.IsInitialized) UIADManager.Instance.countFinish += CountFinish;
-    }
-
     protected override void OnDestroy()
     {
         // A tab change or a rebuild within the fill destroys the card and with it the fill's tween;
         // the strategy is at its top for good, so the count would never come again.
         if (maxCountOwed) CountMax();
         UpdatePanel.btns.Remove(this);
-        if (UIADManager.IsInitialized) UIADManager.Instance.countFinish -= CountFinish;
     }
 
     private static GameTheme? Theme => GameTheme.IsInitialized ? GameTheme.Instance : null;
@@ -52,6 +47,9 @@ public sealed class UpdateBtn : Component
         {
             wired = true;
             btn?.onClick.AddListener(UpdateClick);
+            // Only the locked cards count the cooldown down, on their ad text alone; its end gives every card the ready text.
+            cooldown = AdCooldownLook.Attach(gameObject, AdReadyText, adText, null);
+            cooldown.shows = () => isLock;
         }
         buff = gameBuff;
         isLock = lockBtn;
@@ -71,6 +69,7 @@ public sealed class UpdateBtn : Component
             if (buffDes != null) buffDes.text = BuffAnalyse.GetBuffDetailDes(gameBuff, true);
             if (adText != null) adText.text = AdReadyText;
             ApplyLooks(locked: true);
+            cooldown?.Refresh();
         }
         else
         {
@@ -216,18 +215,5 @@ public sealed class UpdateBtn : Component
     {
         maxCountOwed = false;
         if (CollectSystem.IsInitialized) CollectSystem.Instance.ModifyCollectCount(CollectString.策略满级, 1);
-    }
-
-    protected override void Update()
-    {
-        // Only the locked cards show the ad cooldown, on their ad text alone.
-        if (!isLock || adText == null) return;
-        if (UIADManager.Cooling) adText.text = UpdatePanel.AdCountdownText;
-    }
-
-    /// <summary>The ad cooldown is over.</summary>
-    public void CountFinish()
-    {
-        if (adText != null) adText.text = AdReadyText;
     }
 }

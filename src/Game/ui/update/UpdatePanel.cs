@@ -159,9 +159,6 @@ public sealed class UpdatePanel : UIPanel
 
     private static UIADManager? Ads => UIADManager.IsInitialized ? UIADManager.Instance : null;
 
-    /// <summary>The cooldown's countdown text.</summary>
-    public static string AdCountdownText => Ads?.adNumText ?? "";
-
     /// <summary>Asks for the early unlock's rewarded ad; the reward runs once the ad has paid.</summary>
     public static void RequestUnlockAd(Action reward)
     {
