@@ -245,4 +245,167 @@ public sealed class AdRewardFlowTests
         Assert.True(Saved().lastMoneyDay > 0);
         Assert.False(Flow.requestOpen);
     }
+
+    // ---- requests driven by hand: the service's events raised on the facade, the wall clock set by the test ----
+
+    private static readonly DateTime Noon = new(2025, 3, 10, 12, 0, 0);
+
+    /// <summary>The scene with the loop's load left hanging, so that only the test plays the service.</summary>
+    private static UiFixture HandScene()
+    {
+        var f = new UiFixture(StartStore.TutorialPending);
+        Sim.ScriptLoad(SimLoadOutcome.Hang());
+        return f;
+    }
+
+    /// <summary>A request whose ad starts <paramref name="startAfter"/> after the press and is verified <paramref name="watched"/> into it.</summary>
+    private static void Watch(UiFixture f, Func<DateTime> read, Action<DateTime> set, TimeSpan startAfter, TimeSpan watched)
+    {
+        set(read() + startAfter);
+        UiFixture.Adapter.playStartDelegate!();
+        set(read() + watched);
+        UiFixture.Adapter.rewardSuccessDelegate!();
+        f.Step(3);
+    }
+
+    [Theory]
+    [InlineData(0, 20.0, 1)]    // the boundary pays
+    [InlineData(0, 19.9, 0)]
+    [InlineData(5, 17.0, 0)]    // 22 s after the press, but only 17 s of the ad
+    [InlineData(5, 20.0, 1)]
+    public void The_watch_is_timed_from_the_ads_start_and_twenty_seconds_exactly_pays(double startAfter, double watched, int expected)
+    {
+        using var f = HandScene();
+        var now = Noon;
+        WallClock.Set(() => now);
+        int paid = 0;
+        Flow.LoadAd(ADType.JinBi, () => paid++);
+        Watch(f, () => now, t => now = t, TimeSpan.FromSeconds(startAfter), TimeSpan.FromSeconds(watched));
+        Assert.Equal(expected, paid);
+        Assert.Equal(expected == 1, Flow.isCount);
+    }
+
+    [Fact]
+    public void Two_paid_requests_in_a_row_pay_each_reward_once()
+    {
+        using var f = HandScene();
+        var now = Noon;
+        WallClock.Set(() => now);
+        int first = 0, second = 0;
+        Assert.True(Flow.LoadAd(ADType.TiLi, () => first++));
+        Watch(f, () => now, t => now = t, TimeSpan.Zero, TimeSpan.FromSeconds(21));
+        Assert.True(Flow.LoadAd(ADType.JinBi, () => second++));
+        Watch(f, () => now, t => now = t, TimeSpan.Zero, TimeSpan.FromSeconds(21));
+        Assert.Equal((1, 1), (first, second));
+    }
+
+    [Fact]
+    public void The_cooldown_shows_its_last_second_at_thirty_and_ends_past_it()
+    {
+        using var f = HandScene();
+        var now = Noon;
+        WallClock.Set(() => now);
+        int finished = 0;
+        Flow.countFinish += () => finished++;
+        Flow.LoadAd(ADType.JinBi, () => { });
+        Watch(f, () => now, t => now = t, TimeSpan.Zero, TimeSpan.FromSeconds(21));
+        Assert.True(Flow.isCount);
+        var paidAt = now;
+        foreach (var (after, text, counting) in new[] { (29, "1s", true), (30, "0s", true), (31, "0s", false) })
+        {
+            now = paidAt.AddSeconds(after);
+            f.StepSeconds(1.1f);
+            Assert.Equal((after, text, counting, counting ? 0 : 1), (after, Flow.adText, Flow.isCount, finished));
+        }
+    }
+
+    [Fact]
+    public void The_thirty_second_wait_stops_once_the_ad_has_started()
+    {
+        using var f = AdClock.Scene(out _);
+        // The first load starts 3 s into the scene: the video is cached about 12 s after the press, and
+        // its full watch ends well past 30 s after it.
+        Sim.ScriptLoad(SimLoadOutcome.Cache(9f));
+        int paid = 0;
+        Flow.LoadAd(ADType.JinBi, () => paid++);
+        f.StepUntil(() => !Flow.requestOpen, 45f, "the request's end");
+        Assert.Equal(1, paid);
+        Assert.True(Time.timeSinceLevelLoad > 32f);
+    }
+
+    [Fact]
+    public void A_request_waiting_when_the_video_turns_55_minutes_old_is_served_a_fresh_load()
+    {
+        using var f = AdClock.Scene(out var clock);
+        AdClock.UntilReady(f);
+        clock.jump = TimeSpan.FromMinutes(55);
+        Flow.LoadAd(ADType.TiLi, () => { });
+        f.StepUntil(() => Sim.shows.Count > 0, 5f, "the show");
+        Assert.Equal(2, Sim.loads.Count);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void After_a_request_ends_the_loops_next_failed_load_changes_nothing(bool paidFirst)
+    {
+        using var f = AdClock.Scene(out _);
+        if (paidFirst)
+        {
+            AdClock.UntilReady(f);
+            Sim.ScriptLoad(SimLoadOutcome.Error(20001, "no fill"));
+            Flow.LoadAd(ADType.JinBi, () => { });
+            f.StepUntil(() => Flow.isCount, 28f, "the payment");
+            Sim.Close();
+        }
+        else
+        {
+            // The first load fails the request; the loop waits out its 29 s and loads again, and fails again.
+            Sim.ScriptLoad(SimLoadOutcome.Error(20001, "no fill"));
+            Sim.ScriptLoad(SimLoadOutcome.Error(20002, "no fill"));
+            Flow.LoadAd(ADType.JinBi, () => { });
+            f.StepUntil(() => !Flow.requestOpen, 5f, "the failure");
+        }
+        f.StepSeconds(4f);
+        f.SettleViews();
+        Assert.False(UiFixture.Shown("ADWaitPanel"));
+        var allRight = Flow.allRight;
+        f.StepUntil(() => Sim.toastLog.Count(t => t.StartsWith("OnRewardVideoAdLoadError")) == (paidFirst ? 1 : 2), 40f, "the next failed load");
+        f.Step(3);
+        var wait = UiFixture.Get<ADWaitPanel>("ADWaitPanel");
+        Assert.False(wait.loadFail);
+        Assert.Equal(allRight, Flow.allRight);
+        if (paidFirst) Assert.False(wait.failTip!.activeSelf);
+    }
+
+    [Theory]
+    [InlineData("verify", "error", 1, 0)]
+    [InlineData("verify", "refuse", 1, 0)]
+    [InlineData("verify", "close", 1, 0)]
+    [InlineData("verify", "verify", 1, 0)]
+    [InlineData("error", "verify", 0, 1)]
+    [InlineData("refuse", "verify", 0, 1)]
+    [InlineData("unverified", "render", 0, 1)]
+    public void A_show_counts_only_its_first_verdict(string firstEvent, string secondEvent, int successes, int failures)
+    {
+        using var f = new UiFixture(StartStore.TutorialPending);
+        var listener = new AdSdkManager.RewardAdInteractionListener(Runtime.FindFirst<AdSdkManager>()!);
+        int ok = 0, failed = 0;
+        UiFixture.Adapter.rewardSuccessDelegate += () => ok++;
+        UiFixture.Adapter.rewardFailDelegate += () => failed++;
+        foreach (var e in new[] { firstEvent, secondEvent })
+        {
+            switch (e)
+            {
+                case "verify": listener.OnRewardVerify(true); break;
+                case "refuse": listener.OnRewardVerify(false); break;
+                case "error": listener.OnVideoError(30002, "video error"); break;
+                case "render": listener.OnRenderFail(30001, "render failed"); break;
+                case "unverified": listener.OnRewardVerifyFail(); break;
+                case "close": listener.OnAdClose(); break;
+            }
+        }
+        f.Step(2);
+        Assert.Equal((successes, failures), (ok, failed));
+    }
 }
