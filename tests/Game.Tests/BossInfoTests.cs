@@ -135,6 +135,22 @@ public sealed class BossInfoTests
         f.host.PointerUp();
         f.StepSeconds(0.3f);
         Assert.False(UiFixture.Shown("UnitInfoPanel/UnitTip"));
+        // The hold starts over with each press: two short holds never add up to one long one.
+        f.host.PointerDown(CellScreen(2, 1));
+        f.StepSeconds(0.15f);
+        Assert.False(UiFixture.Shown("UnitInfoPanel/UnitTip"));
+        f.host.PointerUp();
+    }
+
+    [Fact]
+    public void The_tooltips_go_with_the_battle_screen()
+    {
+        using var f = Board();
+        Assert.True(UiFixture.Shown("UnitInfoPanel"));
+        DataFlowAdapter.Instance.GameOver(false);
+        f.StepSeconds(1f);
+        Assert.False(UiFixture.Shown("GamePanel"));
+        Assert.False(UiFixture.Shown("UnitInfoPanel"));
     }
 
     [Fact]

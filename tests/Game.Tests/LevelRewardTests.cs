@@ -87,23 +87,35 @@ public sealed class LevelRewardTests
     }
 
     [Theory]
-    [InlineData(1, false, true)]   // the first win of level 1 opens level 2, which brings new strategies
-    [InlineData(3, true, false)]   // a repeat win of level 1 opens nothing new
-    public void The_popup_follows_the_first_win_that_opens_a_new_level_only(int maxLevel, bool wonBefore, bool shown)
+    [InlineData(1, 1, true, false, true, true)]     // the first win of level 1 opens level 2, which brings new strategies
+    [InlineData(1, 3, true, true, true, false)]     // a repeat win of level 1 opens nothing new
+    [InlineData(1, 5, true, false, true, false)]    // a first win well below the highest level reached
+    [InlineData(2, 2, false, false, true, false)]   // a loss at the highest level
+    [InlineData(1, 1, true, false, false, false)]   // the level opened brings no strategy
+    public void The_popup_follows_the_first_win_that_opens_a_new_level_only_and_once(int level, int maxLevel, bool won, bool wonBefore, bool levelBrings, bool shown)
     {
-        using var f = new BattleFixture(1);
+        using var f = new BattleFixture(level);
         f.StepUntilInput();
         var d = DataManager.Instance.GameData;
         d.maxLevel = maxLevel;
-        if (wonBefore) d.rewardLevel.Add(1);
-        DataFlowAdapter.Instance.GameOver(true);
+        if (wonBefore) d.rewardLevel.Add(level);
+        var pool = GameBuffCenter.Instance;
+        Assert.NotEmpty(pool.GetLevelBuffList(maxLevel));
+        if (!levelBrings) pool.allOriginBuff = new BuffList { AllBuffs = pool.allOriginBuff!.AllBuffs.Where(b => b.unLockLevel != level + 1).ToList() };
+        DataFlowAdapter.Instance.GameOver(won);
         f.StepSeconds(1f);
         f.host.Tap(UiFixture.ScreenPoint("SummaryPanel/Window/StartBtn"));
         f.StepSeconds(2f);
         Assert.Equal(shown, UiFixture.Shown("LevelRewardPanel/Window"));
-        if (!shown) return;
-        Assert.Equal(2, d.maxLevel);
-        var ids = UiFixture.Find(Cards).gameObject.GetComponentsInChildren<LevelRewardBtn>().Select(c => c.buff!.id);
-        Assert.Equal(GameBuffCenter.Instance.GetLevelBuffList(2).Select(b => b.id), ids);
+        if (shown)
+        {
+            Assert.Equal(2, d.maxLevel);
+            var ids = UiFixture.Find(Cards).gameObject.GetComponentsInChildren<LevelRewardBtn>().Select(c => c.buff!.id);
+            Assert.Equal(GameBuffCenter.Instance.GetLevelBuffList(2).Select(b => b.id), ids);
+            UISystem.Close<LevelRewardPanel>();
+        }
+        // Asked once per result: closed, it stays closed.
+        f.StepSeconds(3f);
+        Assert.False(UiFixture.Shown("LevelRewardPanel/Window"));
     }
 }

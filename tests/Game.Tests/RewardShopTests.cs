@@ -41,6 +41,9 @@ public sealed class RewardShopTests
 
     private static void Tap(BattleFixture f, string path) => Tap(f, UiFixture.Find(path));
 
+    /// <summary>Whether a part of a card (shown on screen) is shown.</summary>
+    private static bool Shows(ChoseTog card, string part) => card.transform.Find(part)!.gameObject.activeInHierarchy;
+
     [Fact]
     public void A_due_shop_covers_the_board_with_up_to_three_offers_and_one_tap_takes_one_for_free()
     {
@@ -111,6 +114,8 @@ public sealed class RewardShopTests
         Tap(f, "RewardShopPanel/Window/Actions/RefreshBtn");
         Assert.Equal(4, Record.money);
         Assert.NotSame(cards[0], Shop.togList[0]);
+        // Only the new draw's cards are on screen: the old ones are gone from under the offers.
+        Assert.Equal(Shop.togList, UiFind.LiveChildren<RewardTog>(Shop.rewardParent));
 
         cards = Shop.togList.ToList();
         UISystem.lastOpenRequest = null;
@@ -133,6 +138,22 @@ public sealed class RewardShopTests
         Assert.Equal(held + ids.Count, Pool.activeList.Count);
         Assert.All(ids, id => Assert.Single(Pool.activeList, b => b.id == id));
         Assert.All(Shop.togList, t => Assert.False(t.uiToggle!.interactable));
+    }
+
+    [Fact]
+    public void Take_all_short_of_fifty_gold_opens_the_gold_shop_takes_nothing_and_keeps_the_gold()
+    {
+        using var f = AtShop(gold: 49);
+        var cards = Shop.togList.ToList();
+        int held = Pool.activeList.Count;
+        UISystem.lastOpenRequest = null;
+        Tap(f, "RewardShopPanel/Window/Actions/GetAllBtn");
+        Assert.Equal(49, Record.money);
+        Assert.Equal(held, Pool.activeList.Count);
+        Assert.Equal("MoneyShopPanel", UISystem.lastOpenRequest);
+        Assert.True(UiFixture.Shown("RewardShopPanel/Window"));
+        Assert.Equal(cards, Shop.togList);
+        Assert.All(cards, t => Assert.True(t.uiToggle!.interactable));
     }
 
     [Fact]
@@ -225,10 +246,15 @@ public sealed class RewardShopTests
         using var f = new BattleFixture(1, shop: true);
         f.StepUntilInput();
         foreach (var id in new[] { "1", "2", "9", "15", "17", "23" }) Pool.AddAndApply(Pool.allGameBuff.First(b => b.id == id));
+        HeldCards[1].buffCount = 3;
         UISystem.Open<SkillReplacePanel>();
         Settle(f);
         var replace = UISystem.GetPanel<SkillReplacePanel>()!;
         var cards = UiFind.LiveChildren<ChoseTog>(replace.itemContent);
+        // Each card shows the uses left in place of its kind and price.
+        Assert.Equal(new[] { "1", "3", "1", "1", "1", "1" }, cards.Select(c => c.transform.Find("PriceBtn/Holder/Count")!.gameObject.GetComponent<Text>()!.text));
+        Assert.All(cards, c => Assert.Equal((true, false, false, false),
+            (Shows(c, "PriceBtn/Holder/Count"), Shows(c, "PriceBtn/Holder/Price"), Shows(c, "PriceBtn/Icon"), Shows(c, "BuffLockText"))));
         Assert.Equal("在下方选择2项策略【0/2】", replace.subTitle!.text);
         Tap(f, cards[0]);
         Assert.Equal("在下方选择2项策略【1/2】", replace.subTitle.text);
@@ -246,6 +272,7 @@ public sealed class RewardShopTests
     public void The_tutorial_shop_offers_its_three_fixed_strategies_without_paid_buttons()
     {
         using var f = AtShop(level: 0);
+        Assert.False(UiFixture.Shown("UnitInfoPanel"));   // no unit tip over the tutorial's shop
         Assert.Equal(new[] { "28", "17", "8" }, Offers);
         Assert.Equal(new[] { "【颠倒阴阳-LV.Max】", "【天雷-LV.4】", "【策反-LV.7】" }, Shop.togList.Select(t => t.rewardNameText!.text));
         Assert.False(UiFixture.Shown("RewardShopPanel/Window/Actions/RefreshBtn"));
@@ -264,5 +291,6 @@ public sealed class RewardShopTests
         Pool.InitBuffExplain(offered8);
         Assert.Equal(texts[2], BuffAnalyse.GetBuffDetailDes(offered8, false));
         Assert.True(UiFixture.Shown("SkillDrawerPanel/ItemContent"));
+        Assert.True(UiFixture.Shown("UnitInfoPanel"));
     }
 }

@@ -32,6 +32,13 @@ public sealed class SkillDrawerTests
 
     private static bool AnyMarked => GroundEffect.Instance.dic.Values.Any(t => t.showPlace);
 
+    /// <summary>Nothing is left on the drag layer: the ghost is gone from the screen, not only from the field.</summary>
+    private static void NoGhost(SkillDrawerPanel panel)
+    {
+        Assert.Null(panel.dragSlot);
+        Assert.Empty(UiFind.LiveChildren<RectTransform>(panel.dragPanel));
+    }
+
     /// <summary>Presses slot 0, drags to a screen point in steps, and stops before the release.</summary>
     private static void DragTo(BattleFixture f, Vector2 to)
     {
@@ -76,7 +83,10 @@ public sealed class SkillDrawerTests
         Assert.Equal(1, device.Count(GameSounds.RewardChime));   // the spent card rings the reward chime
         Assert.Null(HeldWall);
         Assert.Equal("", SkillDrawerPanel.slots[0].buffId);
-        Assert.False(Obj.Alive(panel.dragSlot));
+        // The emptied slot shows no name or count.
+        Assert.False(UiFixture.Shown(Slot0 + "/BuffName"));
+        Assert.False(UiFixture.Shown(Slot0 + "/BuffValue"));
+        NoGhost(panel);
         Assert.False(AnyMarked);
         Assert.False(f.Adapter.chooseRewardFlag);
 
@@ -84,6 +94,12 @@ public sealed class SkillDrawerTests
         f.StepSeconds(0.5f);
         f.PlayRound(Vector2Int.up);
         Assert.Equal(2, f.Turn);
+
+        // A new card fills the slot again and shows it.
+        GameBuffCenter.Instance.AddBuff("3");
+        SkillDrawerPanel.Init();
+        Assert.True(UiFixture.Shown(Slot0 + "/BuffName"));
+        Assert.Equal(("石墙", "1"), (UiFixture.Text(Slot0 + "/BuffName"), UiFixture.Text(Slot0 + "/BuffValue")));
     }
 
     [Theory]
@@ -103,22 +119,25 @@ public sealed class SkillDrawerTests
         Assert.Equal(units, f.BoardUnits.Count);
         Assert.Equal(0, device.Count(GameSounds.RewardChime));
         Assert.Equal(1, HeldWall!.buffCount);
-        Assert.False(Obj.Alive(panel.dragSlot));
+        NoGhost(panel);
         Assert.False(AnyMarked);
         Assert.False(f.Adapter.chooseRewardFlag);
     }
 
-    [Fact]
-    public void A_drag_whose_slot_loses_its_card_midway_casts_nothing_and_still_cleans_up()
+    [Theory]
+    [InlineData(true)]    // the slot is emptied
+    [InlineData(false)]   // the slot keeps its card but can no longer be cast
+    public void A_drag_whose_slot_loses_its_card_or_its_use_midway_casts_nothing_and_still_cleans_up(bool loseCard)
     {
         using var f = WithWallCard();
         DragTo(f, CellScreen(2, 2));
-        SkillDrawerPanel.slots[0].Clear();
+        if (loseCard) SkillDrawerPanel.slots[0].Clear();
+        else SkillDrawerPanel.slots[0].SetUseable(false);
         f.host.PointerUp();
         f.Step();
         Assert.Null(f.UnitAt(2, 2));
         Assert.Equal(1, HeldWall!.buffCount);
-        Assert.False(Obj.Alive(UISystem.GetPanel<SkillDrawerPanel>()!.dragSlot));
+        NoGhost(UISystem.GetPanel<SkillDrawerPanel>()!);
         Assert.False(AnyMarked);
         Assert.False(f.Adapter.chooseRewardFlag);
     }

@@ -106,6 +106,22 @@ public sealed class StrategyChoiceTests
     }
 
     [Fact]
+    public void Opening_again_without_a_limit_keeps_the_last_one_and_a_saved_pick_with_no_card_is_passed_over()
+    {
+        // "105" is a permanent upgrade (no card), "999" no strategy at all.
+        using var f = Battle(picks: 2, removals: 0, edit: d => d.choseBuff = new List<string> { "105", "1", "999" });
+        OpenChoice(f);
+        Assert.Equal("1", Ids(Choice.togs));
+        UISystem.Close<BuffChosePanel>();
+        Settle(f);
+        Record.baseChose = 4;
+        UISystem.Open<BuffChosePanel>();
+        Settle(f);
+        Assert.True(UiFixture.Shown("BuffChosePanel/Window"));
+        Assert.Equal("在下方选择2项策略【1/2】", Choice.subTitle!.text);
+    }
+
+    [Fact]
     public void A_limit_of_0_shows_nothing_and_ends_the_chain()
     {
         using var f = Battle(picks: 0, removals: 3);
