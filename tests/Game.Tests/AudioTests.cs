@@ -122,6 +122,7 @@ public sealed class AudioTests
     {
         var (f, device) = Boot();
         using var _ = f;
+        f.allowFaults = true;
         AudioCenter.Instance.PlayTempUIAudio();
         f.StepSeconds(0.05f);
         AudioCenter.Instance.PlayTempUIAudio();

@@ -7,7 +7,8 @@ namespace Vorrelin.Game.Tests;
 /// <summary>
 /// The real battle scene booted in the headless host: start a level, swipe with the scripted pointer,
 /// step time, read the board. Each fixture resets the whole world first, so tests start from nothing.
-/// Tests that use it belong to the "World" collection.
+/// Tests that use it belong to the "World" collection. A test fails at the end if any component reported
+/// a fault (set <see cref="allowFaults"/> for a test that expects one).
 /// </summary>
 public sealed class BattleFixture : IDisposable
 {
@@ -16,6 +17,7 @@ public sealed class BattleFixture : IDisposable
 
     public readonly HeadlessHost host;
     public readonly int level;
+    public bool allowFaults;
 
     /// <summary>
     /// Boots the game scene and starts <paramref name="level"/> in the battle mode (null: the battle
@@ -72,7 +74,13 @@ public sealed class BattleFixture : IDisposable
         UISystem.Instance.showUI = true;
     }
 
-    public void Dispose() => Runtime.ResetAll();
+    public void Dispose()
+    {
+        int faults = host.ExceptionCount;
+        var last = Runtime.LastException;
+        Runtime.ResetAll();
+        if (!allowFaults) Assert.True(faults == 0, $"{faults} component fault(s) were reported; the last: {last}");
+    }
 
     // ---- the battle's pieces ----
 

@@ -207,7 +207,7 @@ public sealed class LevelScriptTests
     [Fact]
     public void A_scene_without_its_boss_object_is_reported_once_not_failed_on_every_round()
     {
-        using var f = new BattleFixture(level: null);
+        using var f = new BattleFixture(level: null) { allowFaults = true };
         f.Step();
         var boss = f.Boss;
         f.Cache.unis.Remove(GameCache.BossId);

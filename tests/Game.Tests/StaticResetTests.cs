@@ -34,7 +34,7 @@ public sealed class StaticResetTests
     [Fact]
     public void A_strategy_behaviour_that_cannot_be_made_is_reported_as_a_fault_and_the_game_goes_on()
     {
-        using var f = new BattleFixture(1);
+        using var f = new BattleFixture(1) { allowFaults = true };
         var errors = new StringWriter();
         var old = Runtime.ErrorOutput;
         Runtime.ErrorOutput = errors;

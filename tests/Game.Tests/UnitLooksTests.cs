@@ -203,7 +203,7 @@ public sealed class UnitLooksTests
     [Fact]
     public void Every_picture_the_table_can_ask_for_exists_and_a_missing_one_falls_back_to_Unit_0_reported_once()
     {
-        using var f = new BattleFixture(level: null);
+        using var f = new BattleFixture(level: null) { allowFaults = true };
         foreach (var kind in Enum.GetValues<UnitType>())
         {
             var expected = kind == UnitType.Sword_0 ? "Skin_0" : "Unit_" + WarUnitHelper.UnitTypeMap(kind);
