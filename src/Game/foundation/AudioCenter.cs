@@ -61,7 +61,7 @@ public sealed class AudioCenter : Singleton<AudioCenter>
     }
 
     /// <summary>The sound switch of the player record (on when there is no record yet).</summary>
-    private static bool SoundOn => !DataManager.IsInitialized || DataManager.Instance.GameData == null || DataManager.Instance.CheckAudio();
+    private static bool SoundOn => DataManager.Require() is not { GameData: not null } data || data.CheckAudio();
 
     /// <summary>
     /// Plays a clip on a channel: after <paramref name="delayTime"/> on the one-shot source (taking its clip),
@@ -99,7 +99,7 @@ public sealed class AudioCenter : Singleton<AudioCenter>
     public static void PlayAudio(int index, AudioType type, bool loop, float volume, float delayTime)
     {
         if (!SoundOn) return;
-        var table = IsInitialized ? Instance.clipList : AudioPresets.Shipped;
+        var table = Require()?.clipList ?? AudioPresets.Shipped;
         var clip = index >= 0 && index < table.clips.Count ? table.clips[index] : null;
         if (clip == null)
         {

@@ -47,8 +47,8 @@ public sealed class DataManager : Singleton<DataManager>
 
     protected override void Start()
     {
-        var pool = GameBuffCenter.IsInitialized ? GameBuffCenter.Instance : null;
-        var collects = CollectSystem.IsInitialized ? CollectSystem.Instance : null;
+        var pool = GameBuffCenter.Require();
+        var collects = CollectSystem.Require();
         // The strategy pool and the achievements are bound once, here, and stay bound for the run.
         if (GameData.allGameBuff.Count > 0)
         {
@@ -115,14 +115,14 @@ public sealed class DataManager : Singleton<DataManager>
     public void SetEnergy(int value)
     {
         GameData.energy = Math.Clamp(value, 0, MaxEnergySet);
-        UISystem.Current(nameof(DataManager))?.RefreshGameData();
+        UISystem.Require()?.RefreshGameData();
     }
 
     /// <summary>Sets gold outright (0..99999) and refreshes; no save.</summary>
     public void SetMoney(int value)
     {
         GameData.money = Math.Clamp(value, 0, MaxMoney);
-        UISystem.Current(nameof(DataManager))?.RefreshGameData();
+        UISystem.Require()?.RefreshGameData();
     }
 
     /// <summary>
@@ -139,7 +139,7 @@ public sealed class DataManager : Singleton<DataManager>
             return false;
         }
         GameData.money = ClampSum(GameData.money, value, MaxMoney);
-        UISystem.Current(nameof(DataManager))?.RefreshGameData();
+        UISystem.Require()?.RefreshGameData();
         if (UISystem.currentStateName == nameof(UpdateMode)) UpdatePanel.BtnCheck();
         DataSave.Save();
         return true;
@@ -179,7 +179,7 @@ public sealed class DataManager : Singleton<DataManager>
         {
             d.energy = ClampSum(d.energy, value, MaxEnergyChange);
         }
-        UISystem.Current(nameof(DataManager))?.RefreshGameData();
+        UISystem.Require()?.RefreshGameData();
         DataSave.Save();
         return true;
     }
@@ -192,7 +192,7 @@ public sealed class DataManager : Singleton<DataManager>
         SetEnergy(DataFlowAdapter.maxEnergy);
         SetMoney(500);
         GameData.activeBuff.Clear();
-        UISystem.Current(nameof(DataManager))?.RefreshGameData();
+        UISystem.Require()?.RefreshGameData();
         GameData.FirstEnter = false;
     }
 
@@ -204,7 +204,7 @@ public sealed class DataManager : Singleton<DataManager>
     {
         if (level == 1 && GameData.maxLevel == 0) GameData.beginnerMode = false;
         GameData.maxLevel = level;
-        if (GameBuffCenter.IsInitialized) GameBuffCenter.Instance.UnLockLevelBuff();
+        GameBuffCenter.Require()?.UnLockLevelBuff();
     }
 
     /// <summary>Chooses the level to play (0..11), unlocking it when it is beyond the highest. No save.</summary>
@@ -257,7 +257,7 @@ public sealed class DataManager : Singleton<DataManager>
 
     private static int FirstValueOf(string id)
     {
-        if (!GameBuffCenter.IsInitialized || !GameBuffCenter.Instance.GetBuff(id, out var buff) || buff is null) return 0;
+        if (GameBuffCenter.Require() is not { } pool || !pool.GetBuff(id, out var buff) || buff is null) return 0;
         var values = BuffAnalyse.GetBuffValue(buff, false, 0);
         return values is { Count: > 0 } ? values[0] : 0;
     }
@@ -330,8 +330,7 @@ public sealed class DataManager : Singleton<DataManager>
         var d = Instance.GameData;
         int today = WallClock.DayOfYear;
         int last = d.lastLoginTime;
-        var collects = CollectSystem.IsInitialized ? CollectSystem.Instance : null;
-        if (collects is not null)
+        if (CollectSystem.Require() is { } collects)
         {
             if (today != last) collects.ModifyCollectCount(CollectString.每日登录, 1);
             if (today - last == 1 || last == -1)

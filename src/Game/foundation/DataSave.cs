@@ -47,7 +47,7 @@ public sealed class DataSave : Component
     {
         var sibling = GetComponent<DataManager>();
         if (sibling is null) return;
-        if (DataManager.IsInitialized && !ReferenceEquals(DataManager.Instance, sibling)) return;
+        if (DataManager.TryGet(out var live) && !ReferenceEquals(live, sibling)) return;
         dataManager = sibling;
     }
 
@@ -108,11 +108,11 @@ public sealed class DataSave : Component
         if (!Obj.Alive(manager) || manager!.GameData is null)
             throw new InvalidOperationException("DataSave.Save: there is no live player record to save.");
         var data = manager.GameData;
-        if (GameBuffCenter.IsInitialized) data.allGameBuff = GameBuffCenter.Instance.SaveBuffs();
-        if (CollectSystem.IsInitialized)
+        if (GameBuffCenter.Require() is { } pool) data.allGameBuff = pool.SaveBuffs();
+        if (CollectSystem.Require() is { } collects)
         {
-            data.collectData = CollectSystem.Instance.collectData;
-            data.Collects = CollectSystem.Instance.ActiveCollects;
+            data.collectData = collects.collectData;
+            data.Collects = collects.ActiveCollects;
         }
         Prefs.SetString(saveKey, Json.ToJson(data));
         NoteWriteOutcome();

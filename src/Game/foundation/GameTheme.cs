@@ -19,7 +19,7 @@ public sealed class GameTheme : Singleton<GameTheme>
 
     /// <summary>Icon <paramref name="index"/> of the theme, or null while no theme is up or it has no such entry.</summary>
     public static Sprite? Icon(int index) =>
-        IsInitialized && index >= 0 && index < Instance.uiIcon.Count ? Instance.uiIcon[index] : null;
+        Require() is { } theme && index >= 0 && index < theme.uiIcon.Count ? theme.uiIcon[index] : null;
 
     /// <summary>
     /// Gives <paramref name="image"/> the theme's background <paramref name="index"/> (uiContent); without
@@ -27,6 +27,6 @@ public sealed class GameTheme : Singleton<GameTheme>
     /// </summary>
     public static void ApplyContent(Image? image, int index)
     {
-        if (image != null && IsInitialized && index >= 0 && index < Instance.uiContent.Count) image.sprite = Instance.uiContent[index];
+        if (image != null && Require() is { } theme && index >= 0 && index < theme.uiContent.Count) image.sprite = theme.uiContent[index];
     }
 }

@@ -159,10 +159,9 @@ public sealed class GameSceneBoot : Component
     {
         if (level is not int l) return;
         // The screens read the level being played from the record, as the home screen's start leaves it.
-        if (DataManager.IsInitialized && DataManager.Instance.GameData is { } data) data.currentLevel = l;
-        GameAdapter.Instance.GameStart(l);
+        if (DataManager.Require()?.GameData is { } data) data.currentLevel = l;
+        GameAdapter.Require()?.GameStart(l);
         UISystem.SetState(new GameMode());
-        var ui = UISystem.Current(nameof(GameSceneBoot));
-        if (ui != null) ui.showUI = true;
+        if (UISystem.Require() is { } ui) ui.showUI = true;
     }
 }

@@ -10,8 +10,7 @@ public sealed class GameMode : UIState
     {
         UISystem.Open("GamePanel");
         UISystem.Open("BossInfoPanel");
-        var ui = UISystem.Current(nameof(GameMode));
-        if (ui == null) return;
+        if (UISystem.Require() is not { } ui) return;
         ui.SetRecordTimeRun(true);
         // The lock the previous mode set is lifted only by an aggregation; the popups that open here
         // run one when they show, and this one covers the case where none opened.

@@ -18,7 +18,7 @@ public abstract class ModePopupPanel : UIPanel, SetUIMode
 
     public void AddSetter()
     {
-        UISystem.Current(GetType().Name)?.AddUIModeSetter(this);
+        UISystem.Require(GetType().Name)?.AddUIModeSetter(this);
         View?.OnShowStarted.AddListener(RefreshMode);
         View?.OnHideStarted.AddListener(RefreshMode);
     }
@@ -31,5 +31,5 @@ public abstract class ModePopupPanel : UIPanel, SetUIMode
         return shown;
     }
 
-    public void RefreshMode() => UISystem.Current(GetType().Name)?.RefreshMode();
+    public void RefreshMode() => UISystem.Require(GetType().Name)?.RefreshMode();
 }

@@ -73,13 +73,13 @@ public sealed class UISystem : Singleton<UISystem>
     protected override void Start()
     {
         RefreshGameData();
-        if (GameAdapter.IsInitialized) GameAdapter.Instance.roundInputOverDelegate += CloseInput;
-        else if (SceneFault.InGameScene) SceneFault.Missing("battle facade", nameof(UISystem));
+        if (GameAdapter.Require() is { } adapter) adapter.roundInputOverDelegate += CloseInput;
     }
 
     protected override void OnDisable()
     {
-        if (GameAdapter.IsInitialized) GameAdapter.Instance.roundInputOverDelegate -= CloseInput;
+        // Also at teardown, when the facade may have gone first.
+        if (GameAdapter.TryGet(out var adapter)) adapter.roundInputOverDelegate -= CloseInput;
     }
 
     protected override void Update()
@@ -182,25 +182,11 @@ public sealed class UISystem : Singleton<UISystem>
     /// <summary>Blocks (true) or frees battle swipes through the battle facade.</summary>
     public static void LockInput(bool locked)
     {
-        if (GameAdapter.IsInitialized) GameAdapter.Instance.SetChooseReward(locked);
-        else if (SceneFault.InGameScene) SceneFault.Missing("battle facade", nameof(LockInput));
-    }
-
-    // ---- the registry of the scene, as the data layer reaches it ----
-
-    /// <summary>
-    /// The scene's registry, or null. In the game scene a missing registry is a fault; scenes without
-    /// screens (tests of the record alone) have none and are left alone.
-    /// </summary>
-    public static UISystem? Current(string caller)
-    {
-        if (IsInitialized) return Instance;
-        if (SceneFault.InGameScene) SceneFault.Missing("panel registry", caller);
-        return null;
+        GameAdapter.Require()?.SetChooseReward(locked);
     }
 
     /// <summary>The battle's play clock, zero in a scene without a registry.</summary>
-    public static TimeSpan GamingTime => IsInitialized ? Instance.gamingTime : TimeSpan.Zero;
+    public static TimeSpan GamingTime => Require()?.gamingTime ?? TimeSpan.Zero;
 
     // ---- reward fly-ins ----
 
@@ -233,14 +219,12 @@ public sealed class UISystem : Singleton<UISystem>
         startTime -= deltaTime;
         if (startTime >= 0) return;
         bool saved = Prefs.HasKey(DataSave.saveKey);
-        var data = DataManager.IsInitialized ? DataManager.Instance.GameData : null;
-        if (data == null && SceneFault.InGameScene) SceneFault.Missing("player-data manager", nameof(ChooseFirstScreen));
+        var data = DataManager.Require()?.GameData;
         if (DataFlowAdapter.DebugMode || (saved && data is { beginnerMode: false }))
         {
             if (saved && data is { isGaming: true } && lastStateName != "")
             {
-                if (GameAdapter.IsInitialized) GameAdapter.Instance.GameStart(data.currentLevel);
-                else if (SceneFault.InGameScene) SceneFault.Missing("battle facade", nameof(ChooseFirstScreen));
+                GameAdapter.Require()?.GameStart(data.currentLevel);
                 SetState(new GameMode());
                 showUI = true;
                 return;
@@ -262,10 +246,10 @@ public sealed class UISystem : Singleton<UISystem>
     /// </summary>
     public static bool CheckBeginnerInput(Vector2Int input)
     {
-        if (!DataManager.IsInitialized || DataManager.Instance.GameData.currentLevel != 0) return true;
+        if (DataManager.Require() is not { } data || data.GameData.currentLevel != 0) return true;
         // No tutorial overlay in this scene: nothing asks for a particular swipe.
         if (GetPanel<BeginnerPanel>() is not { } tutorial) return true;
-        if (!IsInitialized || !Instance.allowInput) return false;
+        if (Require() is not { allowInput: true }) return false;
         int step = tutorial.currentStep;
         if (step <= 0 || step > 6) return true;
         switch (step)

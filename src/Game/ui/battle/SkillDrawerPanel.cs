@@ -190,7 +190,7 @@ public sealed class SkillDrawerPanel : UIPanel
         selectPos = null;
         // Swipes come back, unless a popup that opened during the drag (the shop, due as the input
         // phase began) covers the board now: the registry that owns that block decides.
-        if (UISystem.Current(nameof(SkillDrawerPanel)) is { } ui) ui.RefreshMode();
+        if (UISystem.Require() is { } ui) ui.RefreshMode();
         else if (GameAdapter.IsInitialized) GameAdapter.Instance.SetChooseReward(false);
     }
 

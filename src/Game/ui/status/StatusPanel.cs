@@ -46,7 +46,7 @@ public sealed class StatusPanel : UIPanel, StatusInfo
     protected override void Awake()
     {
         base.Awake();
-        UISystem.Current(nameof(StatusPanel))?.AddStatusInfo(this);
+        UISystem.Require()?.AddStatusInfo(this);
         energyBtn = Find<Button>("Title/EnergyBtn");
         moneyBtn = Find<Button>("Title/MoneyBtn");
         setBtn = Find<Button>("Title/SetBtn");
@@ -67,7 +67,7 @@ public sealed class StatusPanel : UIPanel, StatusInfo
         if (moneyText != null) moneyCount = new CountingLabel(moneyText, Data?.money ?? 0, n => n.ToString());
     }
 
-    protected override void Start() => UISystem.Current(nameof(StatusPanel))?.AddStatusInfo(this);
+    protected override void Start() => UISystem.Require()?.AddStatusInfo(this);
 
     public override void Open(object?[] parameters) => View?.Show();
 

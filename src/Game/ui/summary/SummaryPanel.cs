@@ -113,7 +113,7 @@ public sealed class SummaryPanel : UIPanel
         // Written with what is paid (5, or 10 after the double reward), never left as a fixed text.
         SetText(energyText, "x" + Energy.ToString(CultureInfo.InvariantCulture));
         initLevel = d?.currentLevel ?? 0;
-        UISystem.Current(nameof(SummaryPanel))?.SetRecordTimeRun(false);
+        UISystem.Require()?.SetRecordTimeRun(false);
         SetText(recordTimeText, string.Format(CultureInfo.InvariantCulture, "击杀Boss数:{0} 【耗时 : {1}】", currentRecord, PlayTime()));
         string? bestTime = null;
         int best = DataManager.IsInitialized ? DataManager.Instance.GetWheelModeRecord(out bestTime) : 0;

@@ -100,7 +100,7 @@ public sealed class BeginnerPanel : UIPanel
     /// <summary>Round start: the gate opens for this round's swipe, and on level 0 the current tip shows.</summary>
     public void ShowCurrentStepTip()
     {
-        if (UISystem.Current(nameof(BeginnerPanel)) is { } ui) ui.allowInput = true;
+        if (UISystem.Require() is { } ui) ui.allowInput = true;
         if (DataManager.IsInitialized && DataManager.Instance.GetCurrentLevel() == 0) ChangeStep(currentStep);
     }
 
