@@ -10,9 +10,9 @@ public sealed class BtnReset : Component, IPointerDownHandler
 
     protected override void Update()
     {
-        if (!GameRoundCtr.IsInitialized) return;
-        if (tmp != null) tmp.text = GameRoundCtr.Instance.turn.ToString();
-        if (tmp2 != null) tmp2.text = GameRoundCtr.Instance.killNum.ToString();
+        if (GameRoundCtr.Require() is not { } round) return;
+        if (tmp != null) tmp.text = round.turn.ToString();
+        if (tmp2 != null) tmp2.text = round.killNum.ToString();
     }
 
     public void OnPointerDown(PointerEventData eventData)

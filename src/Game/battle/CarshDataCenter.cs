@@ -97,11 +97,11 @@ public static class CarshDataCenter
         while (true)
         {
             if (!target.data.isActive || attacker.isDie) return;
-            var buffer = GameBuffer.IsInitialized ? GameBuffer.Instance : null;
+            var buffer = GameBuffer.Require();
             if (attacker.camp == WarCamp.Player && target.camp == WarCamp.Enemy)
             {
                 if (WarUnitHelper.UnitTpIsBoss(target.uTp)) damage += buffer?.BossExtraGetDamage ?? 0;
-                if (TempAudioFilter.IsInitialized) TempAudioFilter.Instance.PlayVibration(0);
+                TempAudioFilter.Require()?.PlayVibration(0);
             }
             target.data.GetHit(attacker, damage, ignoreShield);
             target.motion?.PlayInjure();
@@ -140,14 +140,14 @@ public static class CarshDataCenter
 
     private static void Number(CarshUnit target, GroundDataNum kind, int value)
     {
-        if (DamagePopup.IsInitialized) DamagePopup.Instance.Create(target.data.uniPos, kind, value);
+        DamagePopup.Require()?.Create(target.data.uniPos, kind, value);
     }
 
     // Raised half a cell, where the unit's body is drawn; kind 5 when a shield caught the blow.
     private static void HitParticles(CarshUnit target, Vector3 dir)
     {
-        if (!DieEffect.IsInitialized) return;
+        if (DieEffect.Require() is not { } effects) return;
         var pos = target.transform.position + new Vector3(0, 0.5f, 0);
-        DieEffect.Instance.GetHit(pos, dir, target.data.ShieldProtect ? 5 : 0);
+        effects.GetHit(pos, dir, target.data.ShieldProtect ? 5 : 0);
     }
 }

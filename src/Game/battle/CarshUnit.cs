@@ -29,8 +29,8 @@ public sealed class CarshUnit : Component
     /// <summary>Both pictures breathe with the shared idle pulse.</summary>
     protected override void Update()
     {
-        if (!DataFlowAdapter.IsInitialized) return;
-        var (x, y) = DataFlowAdapter.Instance.GetAnimValue();
+        if (DataFlowAdapter.Require() is not { } flow) return;
+        var (x, y) = flow.GetAnimValue();
         var scale = new System.Numerics.Vector3(x, y, 0);
         if (rd != null) rd.transform.localScale = scale;
         if (rd2 != null) rd2.transform.localScale = scale;
@@ -82,7 +82,7 @@ public sealed class CarshUnit : Component
     /// <summary>The death shown: particles, then hidden.</summary>
     public void Die()
     {
-        if (DieEffect.IsInitialized) DieEffect.Instance.Die(transform.position, camp);
+        DieEffect.Require()?.Die(transform.position, camp);
         gameObject.SetActive(false);
     }
 }

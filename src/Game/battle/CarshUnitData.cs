@@ -68,7 +68,7 @@ public sealed class CarshUnitData : Component
     public void SetPos(Vector2Int pos)
     {
         uniPos = pos;
-        if (MainMark && GameCache.IsInitialized) GameCache.Instance.MainPlayerRec = pos;
+        if (MainMark && GameCache.Require() is { } cache) cache.MainPlayerRec = pos;
     }
 
     public void MoveUnit(Vector2Int pos, Vector2Int dir)
@@ -171,7 +171,7 @@ public sealed class CarshUnitData : Component
     public void CheckDie()
     {
         if (hp > 0) return;
-        if (MainMark && GameCache.IsInitialized) GameCache.Instance.MainPlayerRec = uniPos;
+        if (MainMark && GameCache.Require() is { } cache) cache.MainPlayerRec = uniPos;
         SetDie();
     }
 
@@ -181,10 +181,10 @@ public sealed class CarshUnitData : Component
         if (boss)
         {
             isActive = false;
-            if (DieEffect.IsInitialized) DieEffect.Instance.BossDie();
+            DieEffect.Require()?.BossDie();
         }
         DieMark = true;
-        if (!boss && GameCache.IsInitialized) GameCache.Instance.RemoveCard(unit.ID);
+        if (!boss) GameCache.Require()?.RemoveCard(unit.ID);
         BossRushDeath();
     }
 
@@ -253,9 +253,9 @@ public sealed class CarshUnitData : Component
     /// <summary>The decision object of a boss, the thief or the locker (none for other kinds).</summary>
     public UnitBrain? brain;
 
-    private static int CurrentTurn => GameRoundCtr.IsInitialized ? GameRoundCtr.Instance.turn : 0;
-    private static Vector2Int CurrentInputDir => GameRoundCtr.IsInitialized ? GameRoundCtr.Instance.inputDir : Vector2Int.zero;
-    private static int PlayerExtraMoves => GameBuffer.IsInitialized ? GameBuffer.Instance.MoveTimes : 0;
+    private static int CurrentTurn => GameRoundCtr.Require()?.turn ?? 0;
+    private static Vector2Int CurrentInputDir => GameRoundCtr.Require()?.inputDir ?? Vector2Int.zero;
+    private static int PlayerExtraMoves => GameBuffer.Require()?.MoveTimes ?? 0;
 
     /// <summary>A fresh brain of the class "BossBrain" + type, or the plain brain when there is none.</summary>
     private void MakeBrain()
@@ -269,21 +269,20 @@ public sealed class CarshUnitData : Component
     /// <summary>Revenge: every enemy (the boss too, papers not) loses what this player unit lost.</summary>
     private static void Revenge(int damage)
     {
-        if (!GameBuffer.IsInitialized || !GameBuffer.Instance.HitRevenge || !GameCache.IsInitialized) return;
-        foreach (var enemy in GameCache.Instance.GetAvailableUnits(false, true, false, 1))
+        if (GameBuffer.Require() is not { HitRevenge: true } || GameCache.Require() is not { } cache) return;
+        foreach (var enemy in cache.GetAvailableUnits(false, true, false, 1))
             CarshDataCenter.LoseHP(enemy, damage, true, true);
     }
 
     private static void PlayCue(int cue)
     {
-        if (TempAudioFilter.IsInitialized) TempAudioFilter.Instance.PlayAudio(cue);
+        TempAudioFilter.Require()?.PlayAudio(cue);
     }
 
     /// <summary>In the boss rush every death may be the boss's, which brings the next boss at once.</summary>
     private static void BossRushDeath()
     {
-        if (!GameRoundCtr.IsInitialized) return;
-        var round = GameRoundCtr.Instance;
+        if (GameRoundCtr.Require() is not { } round) return;
         if (round.curLevel == 11 && round.levelCtr != null) round.levelCtr.RoundOver();
     }
 

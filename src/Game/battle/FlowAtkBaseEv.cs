@@ -60,7 +60,7 @@ public class FlowAtkBaseEv : FlowEv
     private void Blow()
     {
         var data = unit.data;
-        var buffer = GameBuffer.IsInitialized ? GameBuffer.Instance : null;
+        var buffer = GameBuffer.Require();
         int baseDamage = data.FinalDamage + tempDamage;
         int reach = AtkType1 ? Math.Clamp(buffer?.AtkType1Value ?? 1, 1, 4) + 1 : 1;
         // The line is measured from where the striker stood when the blow fell, even if a chase or a

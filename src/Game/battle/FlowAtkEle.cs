@@ -24,7 +24,7 @@ public class FlowAtkEle : FlowEv
     public override void FirstExecute()
     {
         executed = true;
-        var buffer = GameBuffer.IsInitialized ? GameBuffer.Instance : null;
+        var buffer = GameBuffer.Require();
         generateCount = buffer?.AtkType5Time ?? 0;
         dmg = buffer?.AtkType5Value ?? 0;
         if (!unit.data.MainMark) over = true;
@@ -50,11 +50,11 @@ public class FlowAtkEle : FlowEv
             for (int i = 0; i < generateCount; i++)
             {
                 var cell = ListData[Rand.Range(0, ListData.Count)];
-                if (TempAudioFilter.IsInitialized) TempAudioFilter.Instance.PlayAudio(7);
-                if (HitEffect.IsInitialized)
+                TempAudioFilter.Require()?.PlayAudio(7);
+                if (HitEffect.Require() is { } hits)
                 {
-                    HitEffect.Instance.PlayHitEffect(6, cell.ToVector3());
-                    HitEffect.Instance.PlayHitEffect(0, cell.ToVector3());
+                    hits.PlayHitEffect(6, cell.ToVector3());
+                    hits.PlayHitEffect(0, cell.ToVector3());
                 }
                 unit.motion?.PlayReleaseSkill();
                 if (cache.TryGetUnitByPos(cell, out var target))

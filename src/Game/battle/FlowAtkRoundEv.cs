@@ -39,9 +39,9 @@ public class FlowAtkRoundEv : FlowEv
         data.tempNotMove = true;
         unit.motion?.PlayPrepareSkill();
         over = true;
-        if (!GroundEffect.IsInitialized) return;
+        if (GroundEffect.Require() is not { } overlay) return;
         foreach (var offset in Neighbours())
-            GroundEffect.Instance.Warn(new WarnData(data.uniPos + offset, 0, data));
+            overlay.Warn(new WarnData(data.uniPos + offset, 0, data));
     }
 
     public override void ExecuteUpdate()
@@ -50,10 +50,10 @@ public class FlowAtkRoundEv : FlowEv
         if (over || !executed) return;
         time += Time.deltaTime;
         if (time <= 0.1f) return;
-        if (TempAudioFilter.IsInitialized) TempAudioFilter.Instance.PlayAudio(8);
+        TempAudioFilter.Require()?.PlayAudio(8);
         PlayHit(1, unit.transform.position);
-        int damage = unit.camp == WarCamp.Player && GameBuffer.IsInitialized
-            ? GameBuffer.Instance.AtkType4Value
+        int damage = unit.camp == WarCamp.Player && GameBuffer.Require() is { } buffer
+            ? buffer.AtkType4Value
             : unit.data.FinalDamage;
         var struck = new List<CarshUnit>();
         var cache = GameCache.Instance;
@@ -75,6 +75,6 @@ public class FlowAtkRoundEv : FlowEv
 
     private static void PlayHit(int kind, System.Numerics.Vector3 pos)
     {
-        if (HitEffect.IsInitialized) HitEffect.Instance.PlayHitEffect(kind, pos);
+        HitEffect.Require()?.PlayHitEffect(kind, pos);
     }
 }

@@ -60,8 +60,8 @@ public class FlowComposeEv : FlowEv
 
     private static void LevelUp(CarshUnit target)
     {
-        if (DamagePopup.IsInitialized) DamagePopup.Instance.Create(target.data.uniPos, GroundDataNum.LevelUp, 0);
-        if (TempAudioFilter.IsInitialized) TempAudioFilter.Instance.PlayAudio(0);
+        DamagePopup.Require()?.Create(target.data.uniPos, GroundDataNum.LevelUp, 0);
+        TempAudioFilter.Require()?.PlayAudio(0);
         target.motion?.PlayReleaseSkill();
     }
 }

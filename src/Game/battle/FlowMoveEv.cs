@@ -34,7 +34,7 @@ public class FlowMoveEv : FlowEv
         aniCurPos = movePos;
         moveTimeRec = distance * GameRoundCtr.intervalTime;
         moveTime = Time.time + moveTimeRec;
-        if (turnIndex == 0 && TempAudioFilter.IsInitialized) TempAudioFilter.Instance.PlayAudio(4);
+        if (turnIndex == 0) TempAudioFilter.Require()?.PlayAudio(4);
     }
 
     public override void ExecuteUpdate()

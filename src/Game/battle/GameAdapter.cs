@@ -101,7 +101,7 @@ public sealed class GameAdapter : MonoSingleton<GameAdapter>
     public bool UseItem(string id, List<int> data)
     {
         bool ok = GameBuffer.Instance.UseItem(id, data);
-        if (!ok && TempAudioFilter.IsInitialized) TempAudioFilter.Instance.PlayVibration(1);
+        if (!ok) TempAudioFilter.Require()?.PlayVibration(1);
         return ok;
     }
 
@@ -110,14 +110,14 @@ public sealed class GameAdapter : MonoSingleton<GameAdapter>
     /// <summary>A drag begins: the warnings hide and the strategy's work cells come back for marking.</summary>
     public List<Vector2Int>? ShowDragBuffWarn(string id)
     {
-        if (GroundEffect.IsInitialized) GroundEffect.Instance.CloseGroundWarn();
+        GroundEffect.Require()?.CloseGroundWarn();
         return GameBuffer.Instance.PlaceMarkBuffer(id);
     }
 
     /// <summary>A drag ends: the warnings return.</summary>
     public void CancelDragBuffWarn()
     {
-        if (GroundEffect.IsInitialized) GroundEffect.Instance.OpenGroundWarn();
+        GroundEffect.Require()?.OpenGroundWarn();
     }
 
     /// <summary>The cell under a world point: (round(x), round(y − 0.5)), halves to even.</summary>
@@ -135,8 +135,7 @@ public sealed class GameAdapter : MonoSingleton<GameAdapter>
     {
         get
         {
-            if (!IsInitialized) return true;
-            var a = Instance;
+            if (Require() is not { } a) return true;
             return !a.chooseRewardFlag && Time.time >= a.lastStopTime + InputLockTime;
         }
     }

@@ -103,13 +103,13 @@ public sealed class GameBuffer : MonoSingleton<GameBuffer>
         bool validCast = false;
         bool owned = false;
         var time = BuffActionTime.主动;
-        if (DataFlowAdapter.IsInitialized) owned = DataFlowAdapter.Instance.Debug_CheckBuff(id, out time);
+        if (DataFlowAdapter.Require() is { } flow) owned = flow.Debug_CheckBuff(id, out time);
         if (owned && time == BuffActionTime.主动)
         {
             // The behaviour appends the dropped cell's x and y after the strategy's own values.
             if (data.Count < 2) return false;
             var cell = new Vector2Int(data[^2], data[^1]);
-            if (!GameCache.IsInitialized || GameCache.Instance.GetUnitID(cell) == -1) return false;
+            if (GameCache.Require() is not { } cache || cache.GetUnitID(cell) == -1) return false;
             validCast = true;
         }
         var ability = GetAbility(id);
@@ -148,13 +148,13 @@ public sealed class GameBuffer : MonoSingleton<GameBuffer>
 
     /// <summary>Permanent attack bonus of player units.</summary>
     public int PlayerUnitStartExtraDamage() =>
-        WarCtrData.Debug_TestMode || !DataFlowAdapter.IsInitialized ? 0 : DataFlowAdapter.Instance.GetExtraAtk();
+        WarCtrData.Debug_TestMode ? 0 : DataFlowAdapter.Require()?.GetExtraAtk() ?? 0;
 
     /// <summary>Permanent health bonus of player units.</summary>
     public int PlayerUnitStartExtraHp() =>
-        WarCtrData.Debug_TestMode || !DataFlowAdapter.IsInitialized ? 0 : DataFlowAdapter.Instance.GetExtraHealth();
+        WarCtrData.Debug_TestMode ? 0 : DataFlowAdapter.Require()?.GetExtraHealth() ?? 0;
 
     /// <summary>Extra units of the starting army.</summary>
     public int PlayerUnitStartExtraUnits() =>
-        WarCtrData.Debug_TestMode || !DataFlowAdapter.IsInitialized ? 0 : DataFlowAdapter.Instance.GetBaseArmy();
+        WarCtrData.Debug_TestMode ? 0 : DataFlowAdapter.Require()?.GetBaseArmy() ?? 0;
 }

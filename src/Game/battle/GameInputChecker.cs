@@ -36,10 +36,17 @@ public sealed class GameInputChecker : Component
 
     private GameAdapter? subscribedTo;
 
-    protected override void OnEnable() => Subscribe();
+    // The battle facade may be made after this component: it is taken when enabled if it is there
+    // already, and by the first frame it must be.
+    protected override void OnEnable()
+    {
+        if (GameAdapter.TryGet(out var adapter)) Subscribe(adapter);
+    }
 
-    // The battle facade may be made after this component; take the event once it exists.
-    protected override void Start() => Subscribe();
+    protected override void Start()
+    {
+        if (subscribedTo == null && GameAdapter.Require() is { } adapter) Subscribe(adapter);
+    }
 
     protected override void OnDisable()
     {
@@ -51,10 +58,10 @@ public sealed class GameInputChecker : Component
         subscribedTo = null;
     }
 
-    private void Subscribe()
+    private void Subscribe(GameAdapter adapter)
     {
-        if (subscribedTo != null || !GameAdapter.IsInitialized) return;
-        subscribedTo = GameAdapter.Instance;
+        if (subscribedTo != null) return;
+        subscribedTo = adapter;
         subscribedTo.roundInputOverDelegate += StopBuffer;
         subscribedTo.roundInpDelegate += StopBuffer;
     }
@@ -99,8 +106,8 @@ public sealed class GameInputChecker : Component
             lastInput = dir;
         }
 
-        if (Time.time - lastInputTime < BufferTime && PassesTutorial(lastInput) && GameRoundCtr.IsInitialized)
-            GameRoundCtr.Instance.InputModular(lastInput);
+        if (Time.time - lastInputTime < BufferTime && PassesTutorial(lastInput))
+            GameRoundCtr.Require()?.InputModular(lastInput);
     }
 
     /// <summary>
@@ -115,7 +122,7 @@ public sealed class GameInputChecker : Component
     }
 
     private static bool PassesTutorial(Vector2Int input) =>
-        !DataFlowAdapter.IsInitialized || DataFlowAdapter.Instance.CheckBeginnerInput(input);
+        DataFlowAdapter.Require() is not { } flow || flow.CheckBeginnerInput(input);
 
     /// <summary>
     /// The direction of a swipe from <paramref name="startPos"/> to <paramref name="curPos"/>: none unless

@@ -141,9 +141,9 @@ public sealed class GameRoundCtr : MonoSingleton<GameRoundCtr>
         timer = 0;
         needOpenStore = false;
         turn++;
-        if (DataFlowAdapter.IsInitialized && GameBuffer.IsInitialized)
-            foreach (var buff in DataFlowAdapter.Instance.Debug_GetActiveBuffs())
-                GameBuffer.Instance.AutoRunAbility(buff.buffId, buff.buffData);
+        if (DataFlowAdapter.Require() is { } flow && GameBuffer.Require() is { } buffer)
+            foreach (var buff in flow.Debug_GetActiveBuffs())
+                buffer.AutoRunAbility(buff.buffId, buff.buffData);
         if (takCardTimes < MaxStores && killNum - lastTakeCardKillNum > takCardTimes) needOpenStore = true;
     }
 
@@ -177,7 +177,7 @@ public sealed class GameRoundCtr : MonoSingleton<GameRoundCtr>
     private void RoundMove_Enter()
     {
         cache.MainPlayerMark();
-        if (TempAudioFilter.IsInitialized) TempAudioFilter.Instance.PlayVibration(2);
+        TempAudioFilter.Require()?.PlayVibration(2);
         roundMove.StartMove();
         stopMoveTimer = 0;
     }
@@ -202,7 +202,7 @@ public sealed class GameRoundCtr : MonoSingleton<GameRoundCtr>
         foreach (var unit in cache.unis.Values) unit.RoundOver();
         cache.RoundOverClean();
         levelCtr.RoundOver();
-        if (GameBuffer.IsInitialized) GameBuffer.Instance.RoundOver();
+        GameBuffer.Require()?.RoundOver();
         GameAdapter.Instance?.roundEndDelegate?.Invoke();
     }
 
@@ -219,7 +219,7 @@ public sealed class GameRoundCtr : MonoSingleton<GameRoundCtr>
         }
         if (cache.GetAvailableUnits(true, false, false, 2).Count == 0)
         {
-            int revives = GameBuffer.IsInitialized ? GameBuffer.Instance.ReviveTimes : 0;
+            int revives = GameBuffer.Require()?.ReviveTimes ?? 0;
             if (revives < 1 || ReviveTrigger(true))
             {
                 PlayerWin = false;
@@ -257,7 +257,7 @@ public sealed class GameRoundCtr : MonoSingleton<GameRoundCtr>
         timer -= Time.deltaTime;
         if (timer >= 0 || GameOverSetFlag) return;
         GameOverSetFlag = true;
-        var flow = DataFlowAdapter.IsInitialized ? DataFlowAdapter.Instance : null;
+        var flow = DataFlowAdapter.Require();
         int maxLevel = flow?.GetMaxLevel() ?? 0;
         if (!PlayerWin) ReportAnalyticsLevel(maxLevel);
         else if (curLevel >= maxLevel) ReportAnalyticsLevel(curLevel);
@@ -276,10 +276,8 @@ public sealed class GameRoundCtr : MonoSingleton<GameRoundCtr>
     public void KillEnemyUnitCall(UnitType tp, int i)
     {
         killNum += i;
-        if (DataFlowAdapter.IsInitialized) DataFlowAdapter.Instance.ModifyCollectCount(KillCounter(tp), i);
-        if (!GameBuffer.IsInitialized) return;
-        var buffer = GameBuffer.Instance;
-        if (buffer.KillRecoverHP <= 0) return;
+        DataFlowAdapter.Require()?.ModifyCollectCount(KillCounter(tp), i);
+        if (GameBuffer.Require() is not { } buffer || buffer.KillRecoverHP <= 0) return;
         buffer.KillRecCounter += i;
         if (buffer.KillRecCounter < buffer.KillRecoverHP) return;
         int n = buffer.KillRecCounter / buffer.KillRecoverHP;

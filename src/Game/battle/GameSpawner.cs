@@ -82,5 +82,5 @@ public sealed class GameSpawner : Component
         }
     }
 
-    private static int StartExtraUnits => GameBuffer.IsInitialized ? GameBuffer.Instance.PlayerUnitStartExtraUnits() : 0;
+    private static int StartExtraUnits => GameBuffer.Require()?.PlayerUnitStartExtraUnits() ?? 0;
 }

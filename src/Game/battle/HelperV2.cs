@@ -56,8 +56,8 @@ public static class HelperV2
         switch (unit.camp)
         {
             case WarCamp.Player:
-                hp = Player_HP + (GameBuffer.IsInitialized ? GameBuffer.Instance.PlayerUnitStartExtraHp() : 0);
-                dmg = Player_DMG + (GameBuffer.IsInitialized ? GameBuffer.Instance.PlayerUnitStartExtraDamage() : 0);
+                hp = Player_HP + (GameBuffer.Require()?.PlayerUnitStartExtraHp() ?? 0);
+                dmg = Player_DMG + (GameBuffer.Require()?.PlayerUnitStartExtraDamage() ?? 0);
                 break;
             case WarCamp.Neutral:
                 moveType = 2;
@@ -135,10 +135,10 @@ public static class HelperV2
     private static int TableRow(int index) => Math.Clamp(index, 0, EnemyData.Levels - 1);
 
     private static EnemyData Table =>
-        GameAdapter.IsInitialized && GameAdapter.Instance.EnemyData != null ? GameAdapter.Instance.EnemyData : EnemyData.Shipped;
+        GameAdapter.Require()?.EnemyData ?? EnemyData.Shipped;
 
-    private static int CurLevel => GameRoundCtr.IsInitialized ? GameRoundCtr.Instance.curLevel : 0;
-    private static int Turn => GameRoundCtr.IsInitialized ? GameRoundCtr.Instance.turn : 0;
+    private static int CurLevel => GameRoundCtr.Require()?.curLevel ?? 0;
+    private static int Turn => GameRoundCtr.Require()?.turn ?? 0;
     private static int ModeTurn =>
-        GameRoundCtr.IsInitialized && GameRoundCtr.Instance.levelCtr is LevelFlowCtr11 rush ? rush.ModeTurn : 0;
+        GameRoundCtr.Require()?.levelCtr is LevelFlowCtr11 rush ? rush.ModeTurn : 0;
 }

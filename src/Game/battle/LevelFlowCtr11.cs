@@ -67,7 +67,7 @@ public class LevelFlowCtr11 : LevelFlowCtr
         boss.data.UnSetDie();
         bossFallHandled = false;
 
-        if (GroundEffect.IsInitialized) GroundEffect.Instance.StopFire();
+        GroundEffect.Require()?.StopFire();
         foreach (var unit in g.cache.GetAvailableUnits(true, false, false, 0))
             if (unit.camp != WarCamp.Player) CarshDataCenter.LoseHP(unit, 999, true, false);
         g.spawner.SpawnNeutral(UnitType.Neutral_1, 100, 20);

@@ -142,7 +142,7 @@ public sealed class RoundSkillLooper : MonoSingleton<RoundSkillLooper>
             skillExeSpeed = flowSkillOrder[skillExeTurn];
         }
 
-        bool rush = GameRoundCtr.IsInitialized && GameRoundCtr.Instance.curLevel == 11;
+        bool rush = GameRoundCtr.Require() is { curLevel: 11 };
         int count = flowSkillSec.Count;
         for (int i = 0; i < count && isWorking; i++)
         {

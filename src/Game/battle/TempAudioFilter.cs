@@ -36,7 +36,7 @@ public sealed class TempAudioFilter : MonoSingleton<TempAudioFilter>
     public void PlayVibration(int i)
     {
         if (i != 0) return;
-        if (DataFlowAdapter.IsInitialized && !DataFlowAdapter.Instance.CheckVibration()) return;
+        if (DataFlowAdapter.Require() is { } flow && !flow.CheckVibration()) return;
         Haptics.SoftPulse();
     }
 }

@@ -23,7 +23,7 @@ public sealed class DieEffect : Singleton<DieEffect>
 
     public void GetHit(Vector3 pos, Vector3 dir, int hitEffect)
     {
-        if (HitEffect.IsInitialized) HitEffect.Instance.PlayHitEffect(hitEffect, pos + new Vector3(0, -0.5f, 0));
+        HitEffect.Require()?.PlayHitEffect(hitEffect, pos + new Vector3(0, -0.5f, 0));
         if (gethit != null && gethit.IsAlive)
         {
             // The cone opens along the system's up axis: turn it to face the blow's direction.
@@ -32,7 +32,7 @@ public sealed class DieEffect : Singleton<DieEffect>
             gethit.Emit(new ParticleEmitter.EmitParams { startColor = BurstColor }, fx.Next(5, 15));
         }
         if (shake != null) shake.GenerateImpulse(1f);
-        if (HitStop.IsInitialized) HitStop.Instance.Trigger();
+        HitStop.Require()?.Trigger();
     }
 
     /// <summary>A unit's death shown at its position (the camp makes no difference).</summary>
@@ -41,7 +41,7 @@ public sealed class DieEffect : Singleton<DieEffect>
         if (ef != null && ef.IsAlive)
             ef.Emit(new ParticleEmitter.EmitParams { position = new Vector3(pos.X, pos.Y + 0.5f, 0), startColor = BurstColor, applyShapeToPosition = true },
                 fx.Next(20, 40));
-        if (TempAudioFilter.IsInitialized) TempAudioFilter.Instance.PlayAudio(3);
+        TempAudioFilter.Require()?.PlayAudio(3);
         if (shake != null) shake.GenerateImpulse(DeathJolt);
     }
 

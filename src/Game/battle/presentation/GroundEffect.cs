@@ -93,6 +93,6 @@ public sealed class DamagePopup : MonoSingleton<DamagePopup>
 {
     public void Create(Vector2Int cell, GroundDataNum kind, int value)
     {
-        if (GroundEffect.IsInitialized) GroundEffect.Instance.ShowDataNum(kind, cell, value);
+        GroundEffect.Require()?.ShowDataNum(kind, cell, value);
     }
 }

@@ -69,7 +69,7 @@ public sealed class GroundEffectUnit : Component
 
     protected override void Update()
     {
-        var overlay = GroundEffect.IsInitialized ? GroundEffect.Instance : null;
+        var overlay = GroundEffect.Require();
         bool show = Show;
         foreach (var (dir, index) in Sides)
         {

@@ -24,7 +24,7 @@ public sealed class SpriteTip : Component
 
     protected override void Start()
     {
-        if (GameTheme.IsInitialized && GameTheme.Instance.gameColor.Count > 1) trueColor = GameTheme.Instance.gameColor[1];
+        if (GameTheme.Require() is { gameColor.Count: > 1 } theme) trueColor = theme.gameColor[1];
         sprite = GetComponent<SpriteRenderer>();
     }
 

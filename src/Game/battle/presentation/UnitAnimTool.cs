@@ -24,7 +24,7 @@ public sealed class UnitAnimTool : Component
     {
         // Under a popup that covers the board the breath holds still: nobody watches the dimmed units,
         // and a board that does not move lets the window keep the frame it already shows.
-        if (UISystem.IsInitialized && UISystem.Instance.maskMode) return;
+        if (UISystem.Require() is { maskMode: true }) return;
         if (!top)
         {
             progress = Math.Clamp(progress + Time.deltaTime * duration, 0, 1);

@@ -36,8 +36,8 @@ public static partial class WarUnitHelper
     /// </summary>
     public static Sprite UnitImg(UnitType type, bool alternate)
     {
-        if (type == UnitType.Sword_0 && GameAdapter.IsInitialized && DataFlowAdapter.IsInitialized
-            && GameAdapter.Instance.GetSkinSprite(DataFlowAdapter.Instance.GetCurrentSkin()) is { } skin)
+        if (type == UnitType.Sword_0 && GameAdapter.Require() is { } adapter && DataFlowAdapter.Require() is { } flow
+            && adapter.GetSkinSprite(flow.GetCurrentSkin()) is { } skin)
             return skin;
         LoadImgs();
         int n = UnitTypeMap(type);
