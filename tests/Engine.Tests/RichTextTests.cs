@@ -59,6 +59,21 @@ public class RichTextTests
         Assert.All(layout.lines, l => Assert.True(l.width <= 45));
     }
 
+    [Theory]
+    // 10 px per glyph: a box of 45 px holds four glyphs.
+    [InlineData("两名【小兵】相撞", 45, "两名|【小兵】|相撞")]
+    [InlineData("两名<size=11>【小兵】</size>相撞", 45, "两名|【小兵】|相撞")]     // enlarged as the tooltips do
+    [InlineData("两名【小兵】，相撞", 55, "两名|【小兵】，|相撞")]                  // with the comma it keeps
+    [InlineData("击杀（【小兵】）后", 65, "击杀|（【小兵】）|后")]                  // and the punctuation around it
+    [InlineData("【一二三四五六】", 45, "【一二三|四五六】")]                       // wider than a line: cut, nothing lost
+    [InlineData("两名【小兵相撞", 45, "两名【小|兵相撞")]                           // never closed: ordinary text
+    public void A_name_in_brackets_stays_whole_when_the_line_breaks(string text, float width, string expected)
+    {
+        new HeadlessHost();
+        var layout = RichTextLayout.Layout(text, 10, Color.white, width);
+        Assert.Equal(expected, string.Join("|", LinesOf(layout)));
+    }
+
     [Fact]
     public void Latin_wraps_at_spaces_and_cuts_words_longer_than_a_line()
     {

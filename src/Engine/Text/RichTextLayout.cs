@@ -16,7 +16,8 @@ public readonly record struct RichLine(float top, float height, float width);
 /// <summary>
 /// A text broken into lines and runs. Layouts are cached by text, size and width, so a label that does
 /// not change costs no measuring per frame. Chinese wraps between any two characters (closing
-/// punctuation stays on the line before, opening punctuation moves with the next character); Latin
+/// punctuation stays on the line before, opening punctuation moves with the next character, and a
+/// name in 【】 moves as one piece); Latin
 /// text wraps at spaces, and a word longer than the line is cut by characters.
 /// </summary>
 public sealed class RichTextLayout
@@ -338,6 +339,16 @@ public sealed class RichTextLayout
                 i++;
                 continue;
             }
+            if (c == '【' && ClosingBracket(chars, i) is int close)
+            {
+                // A name in 【】 is one piece: a line break never splits it (one wider than a whole
+                // line is still cut, by the rule for long words).
+                int from = glueStart >= 0 ? glueStart : i;
+                glueStart = -1;
+                units.Add(new Unit { kind = UnitKind.Word, start = from, end = close + 1, width = m.Width(from, close + 1) });
+                i = close + 1;
+                continue;
+            }
             if (NoLineEnd(c))
             {
                 if (glueStart < 0) glueStart = i;
@@ -368,6 +379,22 @@ public sealed class RichTextLayout
             units.Add(new Unit { kind = UnitKind.Word, start = glue, end = upTo, width = m.Width(glue, upTo) });
             glue = -1;
         }
+    }
+
+    /// <summary>Longest name kept whole in 【】; a longer stretch is ordinary text that happens to start with the bracket.</summary>
+    private const int MaxBracketedName = 16;
+
+    /// <summary>Index of the 】 that closes the 【 at <paramref name="open"/> on the same line, or null.</summary>
+    private static int? ClosingBracket(string chars, int open)
+    {
+        int limit = Math.Min(chars.Length, open + MaxBracketedName + 2);
+        for (int k = open + 1; k < limit; k++)
+        {
+            char c = chars[k];
+            if (c == '】') return k;
+            if (c == '【' || c == '\n') return null;
+        }
+        return null;
     }
 
     /// <summary>Measures character ranges of the flat text, style by style.</summary>
