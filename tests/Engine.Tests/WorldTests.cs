@@ -283,4 +283,30 @@ public class WorldTests
         Assert.Equal(600, (left + right) / 2, 1);
         Assert.Equal(400, labels[0].topLeft.Y + 60 * 1.2f / 2, 1);
     }
+
+    [Fact]
+    public void An_outlined_world_text_draws_its_rim_in_one_colour_all_round_and_the_text_over_it()
+    {
+        var (host, _) = WorldFixture.Scene(0, 0, 5, 1000, 1000);
+        var t = new GameObject("hp").AddComponent<WorldText>();
+        t.text = "<color=#ff0000>4</color>5";
+        t.fontSize = 0.3f;
+        t.color = Color.white.WithAlpha(0.5f);
+        t.outlineColor = Color.black;
+        t.outlineWidth = 0.1f;
+        host.Step();
+
+        var labels = RecordingRenderer.Render().labels;
+        Assert.Equal(9 * 2, labels.Count);
+        var rim = labels.Take(16).ToList();
+        // The rim takes its own colour, also under a tagged run, and the text's fade.
+        Assert.All(rim, l => Assert.Equal(new Color(0, 0, 0, 0.5f), l.color));
+        var plain = labels.Skip(16).ToList();
+        Assert.Equal(new[] { new Color(1, 0, 0, 0.5f), new Color(1, 1, 1, 0.5f) }, plain.Select(l => l.color));
+        // Eight copies of each run, 3 px (a tenth of the 30 px glyphs) round the run itself.
+        var offsets = rim.Where(l => l.text == "4").Select(l => l.topLeft - plain[0].topLeft).ToList();
+        Assert.Equal(8, offsets.Count);
+        Assert.All(offsets, o => Assert.Equal(3, o.Length(), 2));
+        Assert.Equal(8, offsets.Select(o => (MathF.Round(o.X, 1), MathF.Round(o.Y, 1))).Distinct().Count());
+    }
 }

@@ -176,6 +176,36 @@ public sealed class GroundOverlayTests : IDisposable
     }
 
     [Theory]
+    [InlineData(1, 2)]
+    [InlineData(2, 4)]   // the boss tile: two attack gains in a row
+    public void Numbers_of_a_burst_never_cover_each_other(int x, int y)
+    {
+        var cell = new Vector2Int(x, y);
+        DamagePopup.Instance.Create(cell, GroundDataNum.DamageChange, 6);
+        DamagePopup.Instance.Create(cell, GroundDataNum.DamageChange, 7);
+        DamagePopup.Instance.Create(cell, GroundDataNum.Heal, 12);
+        var labels = overlay.dic[cell].effectNum!.labels;
+
+        int together = 0;
+        for (int frame = 0; frame < 150; frame++)
+        {
+            host.Step();
+            var boxes = new List<(string text, Rect box)>();
+            foreach (var label in labels)
+                if (label.gameObject.activeInHierarchy && label.tmp.TryGetWorldBounds(out var box)) boxes.Add((label.tmp.text, box));
+            if (boxes.Count > 1) together++;
+            for (int i = 0; i < boxes.Count; i++)
+                for (int j = i + 1; j < boxes.Count; j++)
+                {
+                    var overlap = Rect.Intersect(boxes[i].box, boxes[j].box);
+                    Assert.True(overlap.width <= 0 || overlap.height <= 0,
+                        $"frame {frame}: \"{boxes[i].text}\" and \"{boxes[j].text}\" overlap by {overlap.width:0.00} x {overlap.height:0.00}");
+                }
+        }
+        Assert.True(together > 20, "the numbers of a burst should show together for a while");
+    }
+
+    [Theory]
     [InlineData(GroundDataNum.Damage, 5, "-5", true)]
     [InlineData(GroundDataNum.Damage, -3, "--3", true)]
     [InlineData(GroundDataNum.Heal, 3, "血+3", false)]

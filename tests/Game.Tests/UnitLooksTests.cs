@@ -117,6 +117,37 @@ public sealed class UnitLooksTests
     }
 
     [Fact]
+    public void The_boss_hp_number_reads_on_every_colour_its_bar_shows_under_it()
+    {
+        using var f = Arena();
+        var bar = f.Boss.GetComponent<CarshInfoBoss>()!;
+        var text = bar.hpTxt;
+        // The number sits on the fill, the trailing fade, or the darker bar of the next block.
+        var grounds = new[] { bar.lv0, bar.lv1, bar.lv2, bar.bottom, bar.hpFadeBar.color }
+            .Concat(new[] { bar.lv0, bar.lv1, bar.lv2 }.Select(c => new Color(c.r / 2, c.g / 2, c.b / 2, 1)));
+        bool rimmed = text.outlineColor.a > 0.99f && text.outlineWidth >= 0.05f;
+        // Glyphs in a rim read against the rim; the pair must still stand out from the ground.
+        if (rimmed) Assert.True(Contrast(text.color, text.outlineColor) >= 7f);
+        foreach (var ground in grounds)
+        {
+            float glyphs = Contrast(text.color, ground);
+            float rim = rimmed ? Contrast(text.outlineColor, ground) : 0;
+            Assert.True(rimmed ? Math.Max(glyphs, rim) >= 3f : glyphs >= 4.5f, $"on {ground}: text {glyphs:0.0} : 1, rim {rim:0.0} : 1");
+        }
+    }
+
+    private static float Contrast(Color a, Color b)
+    {
+        static float Lum(Color c)
+        {
+            static float Lin(float v) => v <= 0.03928f ? v / 12.92f : MathF.Pow((v + 0.055f) / 1.055f, 2.4f);
+            return 0.2126f * Lin(c.r) + 0.7152f * Lin(c.g) + 0.0722f * Lin(c.b);
+        }
+        float la = Lum(a), lb = Lum(b);
+        return (MathF.Max(la, lb) + 0.05f) / (MathF.Min(la, lb) + 0.05f);
+    }
+
+    [Fact]
     public void The_fade_bar_trails_a_loss_and_refills_when_a_block_empties()
     {
         using var f = Arena();

@@ -88,7 +88,28 @@ public sealed class RichTextLayout
     /// <paramref name="maxLines"/> limits the lines drawn (a truncating label).
     /// </summary>
     public static void Draw(IRenderer renderer, RichTextLayout layout, Vector2 originPx, float scale, float alpha,
-        Color? baseColor = null, int maxLines = int.MaxValue)
+        Color? baseColor = null, int maxLines = int.MaxValue) =>
+        Draw(renderer, layout, originPx, scale, alpha, baseColor, maxLines, false);
+
+    /// <summary>
+    /// Draws a dark (or any) rim round a layout: the text in <paramref name="color"/>, every run alike, at
+    /// eight points <paramref name="widthPx"/> around <paramref name="originPx"/>. Draw the text itself over it.
+    /// </summary>
+    public static void DrawOutline(IRenderer renderer, RichTextLayout layout, Vector2 originPx, float scale, float alpha,
+        Color color, float widthPx)
+    {
+        if (widthPx <= 0 || color.a * alpha <= 0.001f) return;
+        float d = widthPx * 0.7071f;
+        Span<Vector2> around = stackalloc Vector2[]
+        {
+            new(-widthPx, 0), new(widthPx, 0), new(0, -widthPx), new(0, widthPx),
+            new(-d, -d), new(d, -d), new(-d, d), new(d, d),
+        };
+        foreach (var o in around) Draw(renderer, layout, originPx + o, scale, alpha, color, int.MaxValue, true);
+    }
+
+    private static void Draw(IRenderer renderer, RichTextLayout layout, Vector2 originPx, float scale, float alpha,
+        Color? baseColor, int maxLines, bool oneColour)
     {
         var fallback = baseColor ?? layout.baseColor;
         // By index: a foreach over the read-only list would box its enumerator on every draw.
@@ -97,7 +118,7 @@ public sealed class RichTextLayout
         {
             var run = runs[i];
             if (run.line >= maxLines) break;
-            var c = run.color ?? fallback;
+            var c = oneColour ? fallback : run.color ?? fallback;
             c = c.WithAlpha(c.a * alpha);
             if (c.a <= 0.001f) continue;
             var p = originPx + new Vector2(run.x, run.y) * scale;

@@ -20,6 +20,10 @@ public sealed class WorldText : Renderer
     /// <summary>Wrap width in world units (before scale); 0 for no wrapping.</summary>
     public float maxWidth;
     public float lineSpacing = 1f;
+    /// <summary>A rim round the glyphs, so the text reads on light and dark grounds alike; clear for none.</summary>
+    public Color outlineColor = Color.clear;
+    /// <summary>The rim's width as a share of the font size.</summary>
+    public float outlineWidth = 0.08f;
 
     private float Scale => MathF.Abs(transform.lossyScale.Y);
 
@@ -52,6 +56,16 @@ public sealed class WorldText : Renderer
         }
     }
 
+    /// <summary>The text block's height in its own units, before the transform's scale.</summary>
+    public float localHeight
+    {
+        get
+        {
+            if (string.IsNullOrEmpty(text) || fontSize <= 0) return 0;
+            return Layout().height * fontSize / LayoutSize;
+        }
+    }
+
     public override bool TryGetWorldBounds(out Rect bounds)
     {
         bounds = default;
@@ -76,6 +90,9 @@ public sealed class WorldText : Renderer
         var anchor = view.ToPixels(new Vector2(p.X, p.Y));
         var topLeft = anchor - new Vector2(layout.width * pxPerLayout * alignment.HorizontalFraction(),
             layout.height * pxPerLayout * alignment.VerticalFraction());
-        RichTextLayout.Draw(renderer, layout, topLeft, pxPerLayout, Math.Clamp(color.a, 0, 1));
+        float alpha = Math.Clamp(color.a, 0, 1);
+        if (outlineColor.a > 0)
+            RichTextLayout.DrawOutline(renderer, layout, topLeft, pxPerLayout, alpha, outlineColor, outlineWidth * LayoutSize * pxPerLayout);
+        RichTextLayout.Draw(renderer, layout, topLeft, pxPerLayout, alpha);
     }
 }

@@ -79,6 +79,9 @@ public static class GroundTileTemplate
             num.tmp = label.AddComponent<WorldText>();
             num.tmp.fontSize = 0.24f;
             num.tmp.alignment = TextAlign.MiddleCenter;
+            // Green and red on pale cards and the beige board: an ink rim makes every number read.
+            num.tmp.outlineColor = ArtPen.Ink;
+            num.tmp.outlineWidth = 0.1f;
             num.tmp.sortingLayerName = "Effects";
             label.SetActive(false);
             tile.effectNum.labels.Add(num);

@@ -94,6 +94,9 @@ public static class UnitTemplate
         Sprite(r, "DmgBadge", CardArt.Badge, dmgAt, badge / CardArt.Badge.bounds.X, AttackColor, 9);
         info.dmgTxt = Number(r, "DmgText", dmgAt, numberSize, 10);
         info.hpTxt = Number(r, "HpText", new Vector3(0, barY, 0), numberSize * 0.9f, 10);
+        // White on the light bar would vanish: an ink rim keeps the number readable on every fill.
+        info.hpTxt.outlineColor = ArtPen.Ink;
+        info.hpTxt.outlineWidth = 0.11f;
         Bubble(unit, r, 1f, 11);
         // Press and hold anywhere on the boss area for the boss's skills.
         var bossPress = unit.gameObject.AddComponent<PointerTarget2D>();

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Vorrelin.Engine;
 
 namespace Vorrelin.Game;
@@ -29,7 +30,8 @@ public struct DelayData
 /// <summary>
 /// A tile's number queue: at most one new number every 0.5 s of game time, each drawn above the one
 /// before it; the newest so far drifts away when the next one starts. A burst starts again at
-/// sorting order 1001.
+/// sorting order 1001. The numbers still showing stand stacked: each older one is kept clear above the
+/// next newer one, so a new number popping in at twice its size never covers the one before it.
 /// </summary>
 public sealed class GroundEffectNum : Component
 {
@@ -60,4 +62,30 @@ public sealed class GroundEffectNum : Component
         }
         if (datas.Count == 0) sortNum = BaseSortOrder;
     }
+
+    /// <summary>Room between two stacked numbers, in the tile's units.</summary>
+    public const float StackGap = 0.03f;
+
+    // After the labels have moved and scaled this frame: from the newest back, each older number
+    // showing is lifted to stand clear above the one after it.
+    protected override void LateUpdate()
+    {
+        int n = labels.Count;
+        if (n < 2) return;
+        var newer = labels[currentNum];
+        if (!Showing(newer)) return;
+        for (int k = 1; k < n; k++)
+        {
+            var older = labels[((currentNum - k) % n + n) % n];
+            if (!Showing(older)) break;
+            float clear = newer.transform.localPosition.Y + (Height(newer) + Height(older)) / 2 + StackGap;
+            var p = older.transform.localPosition;
+            if (p.Y < clear) older.transform.localPosition = new Vector3(p.X, clear, p.Z);
+            newer = older;
+        }
+    }
+
+    private static bool Showing(NumData label) => label.timer > 0 && label.gameObject.activeSelf;
+
+    private static float Height(NumData label) => label.tmp.localHeight * MathF.Abs(label.transform.localScale.Y);
 }
