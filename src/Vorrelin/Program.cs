@@ -23,12 +23,10 @@ public static class Program
             Console.Error.WriteLine($"Vorrelin will not start: {e.Message}.");
             return ExitFolderInUse;
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
-        {
-            // A folder that cannot even be made still lets the game run; the store reports every
-            // failed save and keeps the progress in memory.
-            Console.Error.WriteLine($"Vorrelin could not claim its data folder '{Prefs.Folder}' ({e.Message}); progress may not be saved.");
-        }
+        // A folder whose lock file cannot be made at all (read-only, full) still lets the game run: the
+        // store reports every failed save, keeps the progress in memory, and the game says so on screen.
+        if (Prefs.ClaimProblem is string problem)
+            Console.Error.WriteLine($"Vorrelin could not claim its data folder: {problem}; progress may not be saved.");
 
         StartupProfile.Start();
         DesktopHost host;

@@ -159,4 +159,154 @@ public sealed class StorageTests : IDisposable
         }
         finally { Environment.SetEnvironmentVariable("XDG_DATA_HOME", saved); }
     }
+
+    [Theory]
+    [InlineData("fifo")]
+    [InlineData("link to a device")]
+    [InlineData("over the size limit")]
+    [InlineData("link to a folder")]
+    public async Task An_odd_file_where_the_store_goes_is_kept_aside_unread_and_the_store_starts_empty(string kind)
+    {
+        Directory.CreateDirectory(dir);
+        switch (kind)
+        {
+            case "fifo": Assert.Equal(0, Process("mkfifo", StorePath)); break;
+            case "link to a device": File.CreateSymbolicLink(StorePath, "/dev/zero"); break;
+            case "link to a folder": File.CreateSymbolicLink(StorePath, dir); break;
+            case "over the size limit":
+                File.WriteAllText(StorePath, "{\"strings\":{\"GameData\":\"" + new string('x', (int)Prefs.MaxFileBytes) + "\"}}");
+                break;
+        }
+        var err = new StringWriter();
+        var oldErr = Console.Error;
+        Console.SetError(err);
+        try
+        {
+            Prefs.Reload();
+            // A pipe would wait for a writer for ever and a device read without end: neither is opened.
+            // (The wait only turns a hang into a failure; a read that works returns at once.)
+            var read = Task.Run(() => Prefs.HasKey("GameData"));
+            if (read != await Task.WhenAny(read, Task.Delay(TimeSpan.FromSeconds(30))))
+            {
+                if (kind == "fifo") File.WriteAllText(StorePath, "{}"); // lets the stuck reader go, so the run goes on
+                Assert.Fail("reading the store did not return");
+            }
+            Assert.False(await read);
+            Prefs.SetString("GameData", "fresh");
+        }
+        finally { Console.SetError(oldErr); }
+
+        var aside = Assert.Single(Directory.GetFileSystemEntries(dir, "prefs.json.unreadable-*"));
+        Assert.Equal(aside, Prefs.KeptAsidePath);
+        Assert.Contains(aside, err.ToString());
+        if (kind.StartsWith("link")) Assert.NotNull(new FileInfo(aside).LinkTarget); // the link moved, not what it points to
+        Assert.Null(new FileInfo(StorePath).LinkTarget);
+        Prefs.Reload();
+        Assert.Equal("fresh", Prefs.GetString("GameData"));
+    }
+
+    [Fact]
+    public void A_store_that_links_to_a_file_elsewhere_is_read_and_written_through_the_link()
+    {
+        var elsewhere = Path.Combine(dir, "synced");
+        Directory.CreateDirectory(elsewhere);
+        var real = Path.Combine(elsewhere, "mine.json");
+        File.WriteAllText(real, "{\"strings\":{\"GameData\":\"before\"}}");
+        File.CreateSymbolicLink(StorePath, real);
+
+        Prefs.Reload();
+        Assert.Equal("before", Prefs.GetString("GameData"));
+        Prefs.SetString("GameData", "after");
+        Prefs.SetInt("level", 2);
+
+        Assert.Equal(real, new FileInfo(StorePath).LinkTarget);
+        Assert.Contains("after", File.ReadAllText(real));
+        Prefs.Reload();
+        Assert.Equal(("after", 2), (Prefs.GetString("GameData"), Prefs.GetInt("level")));
+        Assert.Empty(Directory.GetFiles(elsewhere, "*.tmp"));
+    }
+
+    [Fact]
+    public void A_set_that_changes_nothing_writes_nothing_unless_an_earlier_write_failed()
+    {
+        Prefs.SetString("GameData", "same");
+        Prefs.SetInt("level", 3);
+        // Another content in the file: a write would replace it.
+        const string marker = "{\"strings\":{\"GameData\":\"marker\"}}";
+        File.WriteAllText(StorePath, marker);
+        Prefs.SetString("GameData", "same");
+        Prefs.SetInt("level", 3);
+        Assert.Equal(marker, File.ReadAllText(StorePath));
+
+        File.Delete(StorePath);
+        Directory.CreateDirectory(StorePath);
+        Prefs.SetInt("level", 4);
+        Assert.NotNull(Prefs.WriteError);
+        Directory.Delete(StorePath);
+        Prefs.SetInt("level", 4); // the same value, but the file is behind: written
+        Assert.Null(Prefs.WriteError);
+        Prefs.Reload();
+        Assert.Equal(("same", 4), (Prefs.GetString("GameData"), Prefs.GetInt("level")));
+    }
+
+    [Fact]
+    public void Only_a_lock_held_by_another_owner_refuses_the_folder_a_lock_that_cannot_be_made_only_warns()
+    {
+        Directory.CreateDirectory(dir);
+        var lockPath = Path.Combine(dir, Prefs.LockFileName);
+        try
+        {
+            // Held: another owner has the lock open.
+            using (new FileStream(lockPath, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None))
+            {
+                var refused = Assert.Throws<StoreInUseException>(Prefs.ClaimFolder);
+                Assert.Equal(dir, refused.Folder);
+            }
+            File.Delete(lockPath);
+
+            // Cannot be made: the lock's name leads nowhere, as on a folder that takes no new files.
+            File.CreateSymbolicLink(lockPath, Path.Combine(dir, "no such folder", "lock"));
+            Prefs.ClaimFolder();
+            Assert.Contains(lockPath, Prefs.ClaimProblem);
+            Prefs.SetString("GameData", "still saved");
+            Prefs.Reload();
+            Assert.Equal("still saved", Prefs.GetString("GameData"));
+
+            File.Delete(lockPath);
+            Prefs.ClaimFolder();
+            Assert.Null(Prefs.ClaimProblem);
+        }
+        finally { Prefs.ReleaseFolder(); }
+    }
+
+    [Fact]
+    public void With_no_data_folder_at_all_the_store_goes_beside_the_program_under_a_name_no_program_file_has()
+    {
+        // The program folder as it is built: the executable is named as the game.
+        var program = Path.Combine(dir, "program");
+        Directory.CreateDirectory(program);
+        foreach (var f in new[] { "Vorrelin", "Vorrelin.dll", "Vorrelin.pdb", "Vorrelin.deps.json", "Vorrelin.runtimeconfig.json" })
+            File.WriteAllText(Path.Combine(program, f), "");
+
+        foreach (var local in new[] { null, "" })
+        {
+            var chosen = Prefs.DefaultFolder(null, local, program);
+            Assert.Equal(program, Path.GetDirectoryName(chosen));
+            Assert.False(File.Exists(chosen));
+            Prefs.UseFolder(chosen);
+            Prefs.SetString("GameData", "kept");
+            Assert.Null(Prefs.WriteError);
+        }
+        Assert.Equal("/data/Vorrelin", Prefs.DefaultFolder("/data", "/home/p/.local/share", program));
+        Assert.Equal("/home/p/.local/share/Vorrelin", Prefs.DefaultFolder("relative", "/home/p/.local/share", program));
+    }
+
+    private static int Process(string file, params string[] args)
+    {
+        var info = new System.Diagnostics.ProcessStartInfo(file) { UseShellExecute = false };
+        foreach (var a in args) info.ArgumentList.Add(a);
+        using var p = System.Diagnostics.Process.Start(info)!;
+        p.WaitForExit();
+        return p.ExitCode;
+    }
 }

@@ -17,18 +17,24 @@ namespace Vorrelin.Engine;
 /// One game process owns a folder at a time: <see cref="ClaimFolder"/> takes an exclusive lock on
 /// <c>prefs.lock</c> for the rest of the run, and a second process is refused with a clear message.
 /// The operating system drops the lock when its process ends, however it ends, so the lock file of a
-/// dead process never blocks a new start.
+/// dead process never blocks a new start. Only a lock held by another process refuses a start: a lock
+/// file that cannot be made at all (a read-only folder, a disk out of space) leaves the folder
+/// unclaimed, says why in <see cref="ClaimProblem"/>, and the store works on as well as the disk lets it.
 ///
-/// A store file that cannot be read or parsed is never overwritten: it is renamed to
-/// <c>prefs.json.unreadable-&lt;timestamp&gt;</c> (so the player's data can still be recovered by hand),
-/// a message goes to the error output, and the store starts empty. If even the rename fails, the
-/// store works in memory and leaves the file untouched; each later write tries the rename again.
+/// Only a regular file of at most <see cref="MaxFileBytes"/> is read as the store; a store that is a
+/// symbolic link to a regular file is read and written through the link, at its target. A store file
+/// that cannot be read or parsed (also an empty one, one over the limit, a pipe or a device) is never
+/// overwritten: it is renamed to <c>prefs.json.unreadable-&lt;timestamp&gt;</c> (so the player's data can
+/// still be recovered by hand), a message goes to the error output, <see cref="KeptAsidePath"/> names
+/// the copy, and the store starts empty. If even the rename fails, the store works in memory and leaves
+/// the file untouched (<see cref="LoadProblem"/> says why); each later write tries the rename again.
 ///
 /// A write that fails (a read-only or full disk, a file held by another program) never throws into
 /// the caller: the values stay in memory, <see cref="WriteError"/> says why, and every later write
 /// tries again with the whole store, so nothing set meanwhile is lost once the disk takes writes.
 ///
-/// A key holds one value of one type; setting it with another type replaces it. Getting a key with
+/// A set that changes nothing (the key already holds that very value, and the file holds the store)
+/// writes nothing. A key holds one value of one type; setting it with another type replaces it. Getting a key with
 /// the wrong type gives the default, as a missing key does. The file is read once, on first use.
 /// Main-thread use is the norm; calls are serialised by a lock all the same.
 /// </summary>
@@ -38,6 +44,13 @@ public static class Prefs
     /// <summary>The file whose exclusive lock marks the folder as owned by a running game.</summary>
     public const string LockFileName = "prefs.lock";
     private const string TempSuffix = ".tmp";
+    /// <summary>
+    /// The largest store file read. A real store holds one player record of a few kilobytes; anything
+    /// larger is damage (or a device that never ends) and is kept aside rather than read into memory.
+    /// </summary>
+    public const long MaxFileBytes = 4 * 1024 * 1024;
+    /// <summary>The folder under the program's own folder used when the user has no data folder at all.</summary>
+    public const string ProgramFolderFallback = "Vorrelin-data";
 
     private static readonly object gate = new();
     private static string? folder;
@@ -47,6 +60,10 @@ public static class Prefs
     private static string? writeError;
     private static FileStream? claim;
     private static string? claimedFolder;
+    private static string? claimProblem;
+    private static string? keptAside;
+    /// <summary>Where the store is written: the file itself, or the target of a link that stands in its place.</summary>
+    private static string? writeTarget;
 
     private static readonly JsonSerializerOptions fileOptions = CreateFileOptions();
 
@@ -63,18 +80,22 @@ public static class Prefs
     /// <c>$XDG_DATA_HOME/Vorrelin</c> when that variable holds an absolute path (the XDG rule ignores
     /// empty and relative values), else the platform's local application data folder + <c>Vorrelin</c>.
     /// </summary>
-    public static string DefaultFolder()
+    public static string DefaultFolder() => DefaultFolder(
+        Environment.GetEnvironmentVariable("XDG_DATA_HOME"),
+        Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify),
+        AppContext.BaseDirectory);
+
+    /// <summary>
+    /// The data folder from the XDG variable, the local application data folder and the program's folder.
+    /// With no home folder known (a bare service account) the data goes beside the program rather than
+    /// into whatever the working folder happens to be, under <see cref="ProgramFolderFallback"/>: the
+    /// program folder already holds a file named as the game (the executable).
+    /// </summary>
+    public static string DefaultFolder(string? xdgDataHome, string? localApplicationData, string programFolder)
     {
-        var xdg = Environment.GetEnvironmentVariable("XDG_DATA_HOME");
-        if (!string.IsNullOrEmpty(xdg) && Path.IsPathFullyQualified(xdg)) return Path.Combine(xdg, "Vorrelin");
-        var local = Environment.GetFolderPath(Environment.SpecialFolder.LocalApplicationData, Environment.SpecialFolderOption.DoNotVerify);
-        if (string.IsNullOrEmpty(local))
-        {
-            // No home folder known (a bare service account): keep the data beside the program
-            // rather than in whatever the working folder happens to be.
-            local = AppContext.BaseDirectory;
-        }
-        return Path.Combine(local, "Vorrelin");
+        if (!string.IsNullOrEmpty(xdgDataHome) && Path.IsPathFullyQualified(xdgDataHome)) return Path.Combine(xdgDataHome, "Vorrelin");
+        if (!string.IsNullOrEmpty(localApplicationData)) return Path.Combine(localApplicationData, "Vorrelin");
+        return Path.Combine(programFolder, ProgramFolderFallback);
     }
 
     /// <summary>Points the store at another folder (tests use a temp folder); it loads from there on next use.</summary>
@@ -90,6 +111,7 @@ public static class Prefs
             blockedReason = null;
             blockedWhy = null;
             writeError = null;
+            keptAside = null;
         }
     }
 
@@ -115,10 +137,39 @@ public static class Prefs
     }
 
     /// <summary>
+    /// Why <see cref="ClaimFolder"/> could not take the folder for a reason other than another running
+    /// copy (a lock file that cannot be made), or null when it took it or was not asked.
+    /// </summary>
+    public static string? ClaimProblem
+    {
+        get { lock (gate) return claimProblem; }
+    }
+
+    /// <summary>
+    /// The path under which this folder's unreadable store file was kept aside in this run, or null when
+    /// none was. The store started empty in its place.
+    /// </summary>
+    public static string? KeptAsidePath
+    {
+        get { lock (gate) { Loaded(); return keptAside; } }
+    }
+
+    /// <summary>
+    /// Why the store file could not be read and was left where it is (it could not even be moved aside),
+    /// or null. The store works in memory meanwhile; the next write tries the move again.
+    /// </summary>
+    public static string? LoadProblem
+    {
+        get { lock (gate) { Loaded(); return blockedReason; } }
+    }
+
+    /// <summary>
     /// Makes this process the owner of the store folder for the rest of its run, so that two game
     /// processes never write one save. Throws <see cref="StoreInUseException"/> when another running
     /// process owns it. A lock left by a process that has ended does not count: the operating system
-    /// released it with the process. Claiming also removes the temp files that crashed writes left.
+    /// released it with the process. Any other failure (the folder or its lock file cannot be made)
+    /// claims nothing and throws nothing: <see cref="ClaimProblem"/> says why, and the store works as
+    /// far as the disk lets it. Claiming also removes the temp files that crashed writes left.
     /// Claiming the folder already claimed does nothing; <see cref="UseFolder"/> with another folder
     /// releases the claim.
     /// </summary>
@@ -129,17 +180,23 @@ public static class Prefs
             folder ??= DefaultFolder();
             if (claimedFolder == folder) return;
             ReleaseClaim();
-            Directory.CreateDirectory(folder);
+            claimProblem = null;
             var path = Path.Combine(folder, LockFileName);
             try
             {
+                Directory.CreateDirectory(folder);
                 // FileShare.None is an exclusive lock held by the open handle (flock on Unix, a share
                 // lock on Windows); it ends with the handle, also when the process is killed.
                 claim = OpenLock(path);
             }
-            catch (IOException e)
+            catch (IOException e) when (HeldByAnother(e))
             {
                 throw new StoreInUseException(folder, path, e);
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                claimProblem = $"the data folder '{folder}' could not be claimed: '{path}' could not be opened ({e.Message})";
+                return;
             }
             claimedFolder = folder;
             RemoveLeftTemps(folder);
@@ -152,11 +209,25 @@ public static class Prefs
         {
             return new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None);
         }
-        catch (UnauthorizedAccessException) when (File.Exists(path))
+        catch (Exception e) when ((e is IOException or UnauthorizedAccessException) && !(e is IOException io && HeldByAnother(io)) && File.Exists(path))
         {
-            // A lock file made read-only still locks when opened for reading.
+            // A lock file that cannot be written (made read-only, or on a read-only disk) still locks
+            // when opened for reading.
             return new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.None);
         }
+    }
+
+    /// <summary>
+    /// Whether opening the lock failed because another handle holds it, as opposed to the file not
+    /// being there or not being makeable. The runtime reports a held lock as a plain I/O error whose
+    /// code is the system's own: the sharing or lock violation on Windows, "would block" elsewhere.
+    /// </summary>
+    private static bool HeldByAnother(IOException e)
+    {
+        if (e.GetType() != typeof(IOException)) return false;
+        if (OperatingSystem.IsWindows()) return (e.HResult & 0xFFFF) is 32 or 33;
+        int wouldBlock = OperatingSystem.IsLinux() || OperatingSystem.IsAndroid() ? 11 : 35;
+        return e.HResult == wouldBlock;
     }
 
     /// <summary>Gives up the claim of <see cref="ClaimFolder"/>; the lock file stays, unlocked.</summary>
@@ -216,6 +287,7 @@ public static class Prefs
         lock (gate)
         {
             var s = Loaded();
+            if (s.strings.TryGetValue(key, out var held) && held == value && InStep) return;
             s.Remove(key);
             s.strings[key] = value;
             Write(s);
@@ -228,6 +300,7 @@ public static class Prefs
         lock (gate)
         {
             var s = Loaded();
+            if (s.ints.TryGetValue(key, out var held) && held == value && InStep) return;
             s.Remove(key);
             s.ints[key] = value;
             Write(s);
@@ -240,11 +313,18 @@ public static class Prefs
         lock (gate)
         {
             var s = Loaded();
+            if (s.floats.TryGetValue(key, out var held) && held.Equals(value) && InStep) return;
             s.Remove(key);
             s.floats[key] = value;
             Write(s);
         }
     }
+
+    /// <summary>
+    /// Whether the file holds what memory holds: the last write landed and no unreadable file waits to
+    /// be moved aside. Only then may a set that changes nothing skip its write.
+    /// </summary>
+    private static bool InStep => writeError == null && blockedReason == null;
 
     public static void DeleteKey(string key)
     {
@@ -274,18 +354,60 @@ public static class Prefs
         folder ??= DefaultFolder();
         var path = Path.Combine(folder, FileName);
         store = new Store();
-        if (!File.Exists(path)) return store;
+        writeTarget = null;
+        // A folder where the store goes is no store (and holds nothing of it); a link is looked at
+        // whatever it points to.
+        if (!File.Exists(path) && new FileInfo(path).LinkTarget == null) return store;
         try
         {
-            var bytes = File.ReadAllBytes(path);
+            var bytes = ReadStoreFile(path);
+            if (bytes is null) return store;
             var read = JsonSerializer.Deserialize<Store>(bytes, fileOptions) ?? throw new JsonException("the file holds null");
             store = read.Normalised();
         }
-        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException)
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException or JsonException or NotSupportedException or InvalidDataException)
         {
+            writeTarget = null;
             MoveAside(path, e);
         }
         return store;
+    }
+
+    /// <summary>
+    /// The bytes of the store file, or null for a link whose target does not exist yet (an empty store,
+    /// written through the link). Throws <see cref="InvalidDataException"/> for what is not a regular
+    /// file of 1 to <see cref="MaxFileBytes"/> bytes. A regular file is the only kind with a length, so a
+    /// file of length 0 is never opened: opening a pipe waits for a writer, and a device may never end.
+    /// </summary>
+    private static byte[]? ReadStoreFile(string path)
+    {
+        var info = new FileInfo(path);
+        if (info.LinkTarget != null)
+        {
+            var target = File.ResolveLinkTarget(path, returnFinalTarget: true);
+            if (target is null || (!target.Exists && !Directory.Exists(target.FullName)))
+            {
+                writeTarget = target?.FullName;
+                return null;
+            }
+            info = new FileInfo(target.FullName);
+            if (!info.Exists) throw new InvalidDataException($"it is a link to '{target.FullName}', which is not a file");
+            writeTarget = info.FullName;
+        }
+        long length = info.Length;
+        if (length == 0) throw new InvalidDataException("it is empty, or not a regular file (a pipe or a device)");
+        if (length > MaxFileBytes) throw new InvalidDataException($"it holds {length} bytes, more than the {MaxFileBytes} a store may hold");
+        using var fs = new FileStream(info.FullName, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var buffer = new byte[length];
+        int got = 0;
+        while (got < buffer.Length)
+        {
+            int n = fs.Read(buffer, got, buffer.Length - got);
+            if (n == 0) break;
+            got += n;
+        }
+        // A file that grew meanwhile is read no further than the length it had.
+        return got == buffer.Length ? buffer : buffer[..got];
     }
 
     /// <summary>Keeps an unreadable file under another name; false (and the reason kept) when it cannot.</summary>
@@ -296,7 +418,11 @@ public static class Prefs
         for (int n = 2; File.Exists(aside); n++) aside = $"{path}.unreadable-{stamp}-{n}";
         try
         {
-            File.Move(path, aside, overwrite: false);
+            // A link is moved as the link itself: nothing outside the folder (a device, another file)
+            // is ever renamed. Only a link can lead here to a folder, which the file move refuses.
+            if (Directory.Exists(path)) Directory.Move(path, aside);
+            else File.Move(path, aside, overwrite: false);
+            keptAside = aside;
             Console.Error.WriteLine(
                 $"[prefs] The preference file '{path}' could not be read ({why.Message}). " +
                 $"It was kept as '{aside}' and the preferences start empty.");
@@ -314,23 +440,24 @@ public static class Prefs
         }
     }
 
-
-
     private static void Write(Store s)
     {
         var dir = folder!;
-        var target = Path.Combine(dir, FileName);
+        var path = Path.Combine(dir, FileName);
         // The unreadable file is still where the store belongs: it must be kept aside before anything
         // replaces it, so try that again first (the disk may take writes by now).
         if (blockedReason != null)
         {
-            if (!File.Exists(target) || MoveAside(target, blockedWhy!)) { blockedReason = null; blockedWhy = null; }
+            if (!File.Exists(path) || MoveAside(path, blockedWhy!)) { blockedReason = null; blockedWhy = null; }
             else { writeError = blockedReason; return; }
         }
+        // Through a link, the new content replaces the link's target, beside it, so the link stays.
+        var target = writeTarget ?? path;
+        var targetDir = Path.GetDirectoryName(target) ?? dir;
         var temp = $"{target}.{Environment.ProcessId}-{Guid.NewGuid():N}{TempSuffix}";
         try
         {
-            Directory.CreateDirectory(dir);
+            Directory.CreateDirectory(targetDir);
             var bytes = JsonSerializer.SerializeToUtf8Bytes(s, fileOptions);
             using (var fs = new FileStream(temp, FileMode.CreateNew, FileAccess.Write, FileShare.None))
             {
@@ -338,6 +465,7 @@ public static class Prefs
                 fs.Flush(flushToDisk: true);
             }
             File.Move(temp, target, overwrite: true);
+            FolderSync.Flush(targetDir);
             writeError = null;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
