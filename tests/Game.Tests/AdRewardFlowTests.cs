@@ -177,6 +177,40 @@ public sealed class AdRewardFlowTests
         Assert.Equal(0, stale);
     }
 
+    [Theory]
+    [InlineData("skip", true)]
+    [InlineData("refused verdict", true)]
+    [InlineData("verification failed", false)]
+    [InlineData("video error", false)]
+    [InlineData("early verdict", false)]
+    [InlineData("load error", false)]
+    public void A_skipped_ad_says_so_and_pays_nothing_while_a_real_failure_keeps_the_failure_text(string outcome, bool skipped)
+    {
+        using var f = AdClock.Scene(out _);
+        if (outcome == "load error") Sim.ScriptLoad(SimLoadOutcome.Error(20001, "no fill"));
+        else
+        {
+            AdClock.UntilReady(f);
+            if (outcome == "refused verdict") Sim.ScriptShow(SimShowOutcome.VerifyFalse(21));
+            if (outcome == "verification failed") Sim.ScriptShow(SimShowOutcome.VerifyFailed(21));
+            if (outcome == "video error") Sim.ScriptShow(SimShowOutcome.VideoError(8));
+            if (outcome == "early verdict") Sim.ScriptShow(SimShowOutcome.Watch(10));
+        }
+        int paid = 0;
+        Flow.LoadAd(ADType.JinBi, () => paid++);
+        if (outcome == "skip")
+        {
+            f.StepUntil(() => Sim.current is { canSkip: true }, 15f, "the skip button");
+            Sim.Skip();
+        }
+        f.StepUntil(() => !Flow.requestOpen, 30f, "the request's end");
+        f.SettleViews();
+        Assert.True(UiFixture.Shown("ADWaitPanel/Window/FailTip"));
+        Assert.Equal(skipped ? ADWaitPanelLayout.SkipText : ADWaitPanelLayout.FailText, UiFixture.Text("ADWaitPanel/Window/FailTip/Text"));
+        Assert.Equal(0, paid);
+        Assert.False(Flow.isCount);
+    }
+
     [Fact]
     public void A_show_that_closes_without_a_verdict_fails_the_request()
     {

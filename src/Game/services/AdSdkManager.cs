@@ -18,7 +18,14 @@ public sealed class AdSdkManager : Component
     /// <summary>A video is cached and not yet shown.</summary>
     public static bool rewardVideoAdLoadSuccess;
 
-    static AdSdkManager() => Runtime.RegisterStaticReset(() => rewardVideoAdLoadSuccess = false);
+    /// <summary>
+    /// Whether the failure being raised is a refused verdict (the player skipped the ad) rather than a
+    /// load, show or verification failure. Set just before the facade's failure event is raised, so
+    /// its handlers read the failure they are told of.
+    /// </summary>
+    public static bool failureWasRefusal;
+
+    static AdSdkManager() => Runtime.RegisterStaticReset(() => rewardVideoAdLoadSuccess = failureWasRefusal = false);
 
     private RewardVideoAdManager? mAdManager;
     private readonly Queue<Func<GameAdapter, GameAdapter.RoundInpDelegate?>> held = new();
@@ -75,6 +82,13 @@ public sealed class AdSdkManager : Component
 
     internal static void Log(string line) => Service.Log(line);
 
+    /// <summary>Raises the facade's failure event, saying whether it is a refused verdict.</summary>
+    internal void RaiseFailure(bool refused) => Raise(a =>
+    {
+        failureWasRefusal = refused;
+        return a.rewardFailDelegate;
+    });
+
     /// <summary>Raises a facade event now, or as soon as the facade and its ad loop are there.</summary>
     internal void Raise(Func<GameAdapter, GameAdapter.RoundInpDelegate?> pick)
     {
@@ -99,7 +113,7 @@ public sealed class AdSdkManager : Component
         public void OnError(int code, string message)
         {
             Toast("OnRewardVideoAdLoadError-- code : " + code + "--message : " + message);
-            owner.Raise(a => a.rewardFailDelegate);
+            owner.RaiseFailure(refused: false);
         }
 
         public void OnRewardVideoAdLoad() => Toast("OnRewardVideoAdLoad");
@@ -139,8 +153,9 @@ public sealed class AdSdkManager : Component
         public void OnRewardVerify(bool verify)
         {
             Toast("verify:" + verify);
+            // A refused verdict is a skip: nothing failed, the player gave the reward up.
             if (verify) Succeed();
-            else Fail();
+            else Fail(refused: true);
         }
 
         public void OnRewardVerify(bool verify, AdRewardInfo info) => OnRewardVerify(verify);
@@ -161,11 +176,11 @@ public sealed class AdSdkManager : Component
             owner.Raise(a => a.rewardSuccessDelegate);
         }
 
-        private void Fail()
+        private void Fail(bool refused = false)
         {
             if (verdict) return;
             verdict = true;
-            owner.Raise(a => a.rewardFailDelegate);
+            owner.RaiseFailure(refused);
         }
     }
 }

@@ -40,6 +40,8 @@ public sealed class UIADManager : Singleton<UIADManager>
     public string adText = "", adNumText = "";
     public bool allRight;
     public bool getFalseVerify, getTrueVerify;
+    /// <summary>The failure to handle is a refused verdict (a skipped ad), told apart on the overlay.</summary>
+    public bool refusedVerify;
     /// <summary>Raised when the cooldown ends; the panels with ad buttons subscribe.</summary>
     public event AdReward? countFinish;
     /// <summary>Raised when the cooldown starts and whenever its countdown text changes; the ad buttons follow it.</summary>
@@ -107,7 +109,11 @@ public sealed class UIADManager : Singleton<UIADManager>
     /// <summary>The ad started: the watch is timed from now.</summary>
     public void PlayAd() => loadTime = WallClock.Now.TimeOfDay;
 
-    public void GetRewardFail() => getFalseVerify = true;
+    public void GetRewardFail()
+    {
+        getFalseVerify = true;
+        refusedVerify = AdSdkManager.failureWasRefusal;
+    }
 
     public void GetRewardSuccess() => getTrueVerify = true;
 
@@ -182,7 +188,8 @@ public sealed class UIADManager : Singleton<UIADManager>
         {
             getFalseVerify = false;
             allRight = false;
-            ShowFailTip();
+            ShowFailTip(refusedVerify);
+            refusedVerify = false;
             // A failed request stops waiting too: the ad loop must not go on to show an ad that nothing
             // would pay, and the timeout must not fail it a second time.
             startLoad = false;
@@ -198,7 +205,12 @@ public sealed class UIADManager : Singleton<UIADManager>
                 getReward = true;
                 RemoveListeners();
             }
-            else getFalseVerify = true;
+            else
+            {
+                // Verified too soon or after a failure: a failure, not a skip.
+                getFalseVerify = true;
+                refusedVerify = false;
+            }
         }
     }
 
@@ -238,7 +250,7 @@ public sealed class UIADManager : Singleton<UIADManager>
         RemoveListeners();
     }
 
-    private static void ShowFailTip() => UISystem.GetPanel<ADWaitPanel>()?.ShowFailTip(true);
+    private static void ShowFailTip(bool skipped = false) => UISystem.GetPanel<ADWaitPanel>()?.ShowFailTip(true, skipped);
 
     /// <summary>The cooldown's one-second tick: the countdown text, and its end 30 s after the stamp or on another day.</summary>
     public void TickCooldown(float deltaTime)

@@ -4,8 +4,8 @@ namespace Vorrelin.Game;
 
 /// <summary>
 /// The overlay shown while a rewarded ad is requested: a spinner while it waits, the failure tip when
-/// the ad fails (load timeout, refused or unverified reward), closing itself 3 s of frame time after a
-/// failure. The ad-reward manager opens it with a request and closes it when the reward is verified.
+/// the ad fails (load timeout, a failed show or an unverified reward) or was skipped (a refused verdict,
+/// told in its own words: nothing failed, nothing was paid), closing itself 3 s of frame time after. The ad-reward manager opens it with a request and closes it when the reward is verified.
 /// </summary>
 public sealed class ADWaitPanel : UIPanel
 {
@@ -19,6 +19,7 @@ public sealed class ADWaitPanel : UIPanel
     public bool loadFail;
 
     private Transform? ring;
+    private Text? failText;
 
     protected override void Awake()
     {
@@ -26,7 +27,8 @@ public sealed class ADWaitPanel : UIPanel
         failTip = transform.Find("Window/FailTip")?.gameObject;
         sprites = transform.Find("Window/Sprites")?.gameObject;
         ring = transform.Find("Window/Sprites/Ring");
-        if (failTip == null || sprites == null) SceneFault.Missing("ad-wait overlay element", nameof(ADWaitPanel));
+        failText = transform.Find("Window/FailTip/Text")?.gameObject.GetComponent<Text>();
+        if (failTip == null || sprites == null || failText == null) SceneFault.Missing("ad-wait overlay element", nameof(ADWaitPanel));
     }
 
     public override void Open(object?[] parameters)
@@ -37,9 +39,13 @@ public sealed class ADWaitPanel : UIPanel
 
     public override void Close(object?[] parameters) => View?.Hide();
 
-    /// <summary>Swaps the spinner for the failure tip (true) or back; either way the tip's clock restarts.</summary>
-    public void ShowFailTip(bool fail)
+    /// <summary>
+    /// Swaps the spinner for the failure tip (true) or back; either way the tip's clock restarts. A
+    /// <paramref name="skipped"/> ad's tip says it was skipped instead of failing.
+    /// </summary>
+    public void ShowFailTip(bool fail, bool skipped = false)
     {
+        if (failText != null) failText.text = skipped ? ADWaitPanelLayout.SkipText : ADWaitPanelLayout.FailText;
         sprites?.SetActive(!fail);
         failTip?.SetActive(fail);
         waitTime = 0;

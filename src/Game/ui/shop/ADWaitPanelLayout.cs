@@ -6,7 +6,7 @@ namespace Vorrelin.Game;
 /// <summary>
 /// The ad-wait overlay: the screen dimmed (the dim catches every press, so nothing behind can ask for a
 /// second ad), a small card in the middle with the spinner "Window/Sprites" (a ring of dots and the
-/// waiting text) and the failure tip "Window/FailTip".
+/// waiting text) and the failure tip "Window/FailTip" (its "Text" also tells a skipped ad).
 /// </summary>
 public static class ADWaitPanelLayout
 {
@@ -15,6 +15,7 @@ public static class ADWaitPanelLayout
 
     public const string WaitText = "广告加载中…";
     public const string FailText = "广告加载失败，请稍后再试";
+    public const string SkipText = "已跳过广告，本次没有奖励";
 
     public static void Build(Transform ui)
     {
