@@ -223,15 +223,34 @@ public sealed class HomeScreenTests
     }
 
     [Fact]
-    public void The_erase_button_empties_the_games_store_quits_and_nothing_writes_the_record_back()
+    public void The_erase_button_warns_on_the_first_press_and_only_a_second_within_the_warning_empties_the_store_and_quits()
     {
         using var f = Home(maxLevel: 2);
+        const string Caption = "ControlPanel/ClearBtn/Label";
         Prefs.SetString("other", "kept until the erase");
+        var notes = Path.Combine(Prefs.Folder, "notes.txt");
+        File.WriteAllText(notes, "not the store's");
+        Assert.Equal(ControlPanel.ClearText, UiFixture.Text(Caption));
+
+        // A first press only warns; left alone, the warning goes and the next press warns again.
+        f.Tap("ControlPanel/ClearBtn");
+        Assert.Equal(ControlPanel.ClearWarnText, UiFixture.Text(Caption));
+        f.StepSeconds(ControlPanel.ClearConfirmSeconds + 0.1f);
+        Assert.Equal(ControlPanel.ClearText, UiFixture.Text(Caption));
+        f.Tap("ControlPanel/ClearBtn");
+        Assert.False(Application.quitRequested);
+        Prefs.Reload();
+        Assert.True(Prefs.HasKey(DataSave.saveKey));
+        Assert.Equal(2, UiFixture.Record.maxLevel);
+
+        // The second press within the warning erases the store's entries, nothing else, and quits.
+        f.StepSeconds(ControlPanel.ClearConfirmSeconds - 0.5f);
         f.Tap("ControlPanel/ClearBtn");
         Assert.True(Application.quitRequested);
         Prefs.Reload();
         Assert.False(Prefs.HasKey(DataSave.saveKey));
         Assert.False(Prefs.HasKey("other"));
+        Assert.Equal("not the store's", File.ReadAllText(notes));
         DataManager.Instance.ModifyMoney(10, false);
         Prefs.Reload();
         Assert.False(Prefs.HasKey(DataSave.saveKey));

@@ -1,10 +1,12 @@
+using System.Numerics;
 using Vorrelin.Engine;
 
 namespace Vorrelin.Game;
 
 /// <summary>
 /// The home screen: the level carousel, the start button with its energy cost, the upgrade and
-/// achievement buttons (a red dot while an achievement can be claimed) and the erase-and-quit button.
+/// achievement buttons (a red dot while an achievement can be claimed) and the erase-and-quit button,
+/// which erases only on a second press while its first press's warning shows.
 /// Starting a level spends its energy, marks the battle, saves and reloads the scene, whose registry
 /// then resumes the battle in the battle mode.
 /// </summary>
@@ -17,6 +19,14 @@ public sealed class ControlPanel : UIPanel
     public Sprite? enabelBg, disabelBg;
     /// <summary>The energy change of starting the selected level (a cost, so 0 or negative).</summary>
     public int payCount = -5;
+
+    public const string ClearText = "清除数据", ClearWarnText = "再按一次清除全部进度";
+    /// <summary>How long the warning of a first press of the erase button waits for the second.</summary>
+    public const float ClearConfirmSeconds = 3f;
+    /// <summary>Seconds left of the erase warning; 0 while the button shows its plain caption.</summary>
+    public float clearWarnTime;
+    private Text? clearLabel;
+    private Image? clearGround;
 
     static ControlPanel() => Runtime.RegisterStaticReset(() =>
     {
@@ -32,6 +42,8 @@ public sealed class ControlPanel : UIPanel
         collectBtn = Find<Button>("CollectBtn");
         startBtn = Find<Button>("StartBtn");
         clearBtn = Find<Button>("ClearBtn");
+        clearLabel = Find<Text>("ClearBtn/Label");
+        clearGround = Find<Image>("ClearBtn");
         collectPoint = transform.Find("CollectBtn/Border")?.gameObject;
         if (choseAnimPanel == null) SceneFault.Missing("level carousel", nameof(ControlPanel));
         if (collectPoint == null) SceneFault.Missing("achievement dot", nameof(ControlPanel));
@@ -55,7 +67,18 @@ public sealed class ControlPanel : UIPanel
         View?.Show();
     }
 
-    public override void Close(object?[] parameters) => View?.Hide();
+    public override void Close(object?[] parameters)
+    {
+        WarnClear(false);
+        View?.Hide();
+    }
+
+    protected override void Update()
+    {
+        if (clearWarnTime <= 0) return;
+        clearWarnTime -= Time.unscaledDeltaTime;
+        if (clearWarnTime <= 0) WarnClear(false);
+    }
 
     public void RefreshLevelPage() => choseAnimPanel?.ListInit();
 
@@ -91,12 +114,37 @@ public sealed class ControlPanel : UIPanel
         UISystem.SetState(new CollectMode());
     }
 
-    /// <summary>Erases the game's stored data and quits: one tap, on a small button kept in a corner.</summary>
+    /// <summary>
+    /// Erases the game's stored data and quits, but only on a second press: the first turns the caption
+    /// into a warning for <see cref="ClearConfirmSeconds"/>, and only a press while it shows erases.
+    /// </summary>
     public void ClearBtnClick()
     {
         AudioCenter.PlayUIClick();
+        if (clearWarnTime <= 0)
+        {
+            WarnClear(true);
+            return;
+        }
+        WarnClear(false);
         DataSave.EraseAll();
         Application.Quit();
+    }
+
+    private void WarnClear(bool on)
+    {
+        clearWarnTime = on ? ClearConfirmSeconds : 0;
+        if (clearLabel != null)
+        {
+            clearLabel.text = on ? ClearWarnText : ClearText;
+            clearLabel.color = on ? UiPalette.LightText : UiPalette.Muted;
+        }
+        if (clearGround != null)
+        {
+            clearGround.color = on ? UiPalette.Danger : UiPalette.Panel;
+            var size = clearGround.rectTransform.sizeDelta;
+            clearGround.rectTransform.sizeDelta = new Vector2(on ? ControlPanelLayout.ClearWarnWidth : ControlPanelLayout.ClearWidth, size.Y);
+        }
     }
 
     /// <summary>Shows the achievement dot when an active achievement has reached its count.</summary>

@@ -14,6 +14,8 @@ namespace Vorrelin.Game;
 public static class ControlPanelLayout
 {
     public static readonly Vector2 CardSize = new(760, 900);
+    /// <summary>The erase button's width, and its width while it shows the warning of a first press.</summary>
+    public const float ClearWidth = 200, ClearWarnWidth = 340;
 
     public static void Build(Transform ui)
     {
@@ -30,10 +32,11 @@ public static class ControlPanelLayout
         var collect = UiKit.SecondaryButton(t, "CollectBtn", "成就", new Vector2(1f, 0f), new Vector2(-UiType.SideMargin, 170));
         UiKit.Dot(collect.transform, "Border", UiPalette.Danger, 40, new Vector2(1f, 1f), new Vector2(-6, -6));
 
-        // Erasing is one tap, so it is small, muted and alone in a corner, far from everything else.
-        var clear = UiKit.Box(t, "ClearBtn", UiPalette.Panel, UiType.ButtonRadius, new Vector2(0f, 0f), new Vector2(200, 64), new Vector2(UiType.SideMargin, 40));
+        // Erasing is small, muted and alone in a corner, far from everything else; its first press only
+        // widens it into the red warning that a second press erases.
+        var clear = UiKit.Box(t, "ClearBtn", UiPalette.Panel, UiType.ButtonRadius, new Vector2(0f, 0f), new Vector2(ClearWidth, 64), new Vector2(UiType.SideMargin, 40));
         clear.gameObject.AddComponent<Button>().pressScale = UiType.PressedScale;
-        UiKit.Label(clear.transform, "Label", "清除数据", UiType.Badge, UiPalette.Muted).wrap = false;
+        UiKit.Label(clear.transform, "Label", ControlPanel.ClearText, UiType.Badge, UiPalette.Muted).wrap = false;
 
         UiKit.Finish<ControlPanel>(root);
     }
