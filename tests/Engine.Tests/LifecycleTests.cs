@@ -310,6 +310,50 @@ public class TimeAndInputTests
         Assert.Equal(0, Input.touchCount);
     }
 
+    /// <summary>A keyboard as a backend reports it: keys held now, and the queue of presses since the last frame.</summary>
+    private sealed class FakeKeyboard : IInputSource
+    {
+        public readonly HashSet<KeyCode> heldKeys = new();
+        public readonly List<KeyCode> queue = new();
+        public Vector2 PointerPosition => Vector2.Zero;
+        public bool PointerHeld => false;
+        public float WheelDelta => 0;
+        public bool IsKeyHeld(KeyCode key) => heldKeys.Contains(key);
+        public void TakeKeyPresses(List<KeyCode> into) { into.AddRange(queue); queue.Clear(); }
+    }
+
+    public static TheoryData<string, string, int> KeyScripts => new()
+    {
+        // each frame: "q" a press in the queue, "h" the key held, "-" neither; then the downs seen
+        { "a tap shorter than a frame", "q - -", 1 },
+        { "two taps within one frame page twice", "q+q - - -", 2 },
+        { "a press held over frames", "qh h h -", 1 },
+        { "a held key from a source with no queue", "h h -", 1 },
+        { "two taps in two frames", "q q -", 2 },
+    };
+
+    [Theory]
+    [MemberData(nameof(KeyScripts))]
+    public void Every_press_of_a_key_reaches_GetKeyDown_once_even_when_it_ends_within_the_frame(string name, string frames, int expected)
+    {
+        Fresh();
+        var keys = new FakeKeyboard();
+        Input.Source = keys;
+        var seen = new List<int>();
+        int frame = 0;
+        new GameObject("w").AddComponent<Probe>().onUpdate = _ => { if (Input.GetKeyDown(KeyCode.D)) seen.Add(frame); };
+        foreach (var step in frames.Split(' '))
+        {
+            keys.heldKeys.Clear();
+            if (step.Contains('h')) keys.heldKeys.Add(KeyCode.D);
+            foreach (var _ in step.Where(c => c == 'q')) keys.queue.Add(KeyCode.D);
+            Runtime.Step(1f / 60f);
+            frame++;
+        }
+        Assert.True(expected == seen.Count, $"{name}: downs in frames {string.Join(", ", seen)}");
+        Assert.Equal(seen.Count, seen.Distinct().Count());
+    }
+
     [Fact]
     public void Keys_report_down_once()
     {

@@ -6,12 +6,28 @@ namespace Vorrelin.Engine;
 public sealed class ScriptedInput : IInputSource
 {
     private readonly HashSet<KeyCode> keys = new();
+    private readonly List<KeyCode> presses = new();
     /// <summary>Position in viewport pixels, y down (as a real device reports it).</summary>
     public Vector2 PointerPosition { get; set; }
     public bool PointerHeld { get; set; }
     public float WheelDelta { get; set; }
     public bool IsKeyHeld(KeyCode key) => keys.Contains(key);
-    public void SetKey(KeyCode key, bool down) { if (down) keys.Add(key); else keys.Remove(key); }
+
+    /// <summary>Holds or lets go of a key; a key that goes down is queued as a press, as a keyboard's are.</summary>
+    public void SetKey(KeyCode key, bool down)
+    {
+        if (down) { if (keys.Add(key)) presses.Add(key); }
+        else keys.Remove(key);
+    }
+
+    /// <summary>A press and release between two frames: queued, never seen held.</summary>
+    public void TapKey(KeyCode key) => presses.Add(key);
+
+    public void TakeKeyPresses(List<KeyCode> into)
+    {
+        into.AddRange(presses);
+        presses.Clear();
+    }
 }
 
 /// <summary>

@@ -17,6 +17,12 @@ public interface IInputSource
     /// <summary>Whether the primary button (or finger) is down.</summary>
     bool PointerHeld { get; }
     bool IsKeyHeld(KeyCode key);
+    /// <summary>
+    /// Adds to <paramref name="into"/> the keys that went down since the last call, in order, once per
+    /// press, also a key that went up again before the frame ended: a tap shorter than a frame is never
+    /// seen as held, yet it is a press. Called once a frame.
+    /// </summary>
+    void TakeKeyPresses(List<KeyCode> into);
     /// <summary>Wheel movement since the last frame, in notches (positive = away from the player).</summary>
     float WheelDelta { get; }
 }
@@ -33,12 +39,18 @@ public static class Input
         public Vector2 PointerPosition => Vector2.Zero;
         public bool PointerHeld => false;
         public bool IsKeyHeld(KeyCode key) => false;
+        public void TakeKeyPresses(List<KeyCode> into) { }
         public float WheelDelta => 0;
     }
 
     private static readonly KeyCode[] allKeys = Enum.GetValues<KeyCode>();
     private static readonly bool[] held = new bool[allKeys.Length];
     private static readonly bool[] wasHeld = new bool[allKeys.Length];
+    // Presses from the source's queue not yet reported: one goes down per frame, so two taps within
+    // one frame still page twice.
+    private static readonly int[] pendingPresses = new int[allKeys.Length];
+    private static readonly bool[] down = new bool[allKeys.Length];
+    private static readonly List<KeyCode> pressBuffer = new();
     private static bool pointerHeld, pointerWasHeld;
     private static Vector2 pointer, lastPointer;
 
@@ -69,7 +81,8 @@ public static class Input
     public static bool GetMouseButtonUp(int button) => button == 0 && !pointerHeld && pointerWasHeld;
 
     public static bool GetKey(KeyCode key) => held[(int)key];
-    public static bool GetKeyDown(KeyCode key) => held[(int)key] && !wasHeld[(int)key];
+    /// <summary>The key went down this frame: a press from the source's queue, or a key newly held.</summary>
+    public static bool GetKeyDown(KeyCode key) => down[(int)key];
     public static bool GetKeyUp(KeyCode key) => !held[(int)key] && wasHeld[(int)key];
 
     /// <summary>Reads the source once per frame, before anything else runs.</summary>
@@ -83,10 +96,17 @@ public static class Input
         if (pointerHeld || pointerWasHeld) pointer = new Vector2(p.X, Screen.height - p.Y);
         if (!pointerWasHeld && pointerHeld) lastPointer = pointer;
         wheelDelta = Source.WheelDelta;
+        pressBuffer.Clear();
+        Source.TakeKeyPresses(pressBuffer);
+        foreach (var k in pressBuffer)
+            if (k != KeyCode.None && (int)k < pendingPresses.Length) pendingPresses[(int)k]++;
         for (int i = 0; i < allKeys.Length; i++)
         {
             wasHeld[i] = held[i];
             held[i] = allKeys[i] != KeyCode.None && Source.IsKeyHeld(allKeys[i]);
+            // A newly held key is the press its queue entry reports (a source without a queue still has it).
+            if (pendingPresses[i] > 0) { pendingPresses[i]--; down[i] = true; }
+            else down[i] = held[i] && !wasHeld[i];
         }
     }
 
@@ -94,6 +114,9 @@ public static class Input
     {
         Array.Clear(held);
         Array.Clear(wasHeld);
+        Array.Clear(pendingPresses);
+        Array.Clear(down);
+        pressBuffer.Clear();
         pointerHeld = pointerWasHeld = false;
         pointer = lastPointer = Vector2.Zero;
         pointerOverUI = false;

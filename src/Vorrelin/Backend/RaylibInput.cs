@@ -7,7 +7,8 @@ namespace Vorrelin.Desktop;
 /// <summary>
 /// The mouse (or the first touch point) as the game's one finger, in viewport pixels. A press that
 /// starts on the black bars is ignored until released, as a finger cannot touch outside a phone's
-/// screen; a press that starts inside and drags out is clamped to the viewport's edge.
+/// screen; a press that starts inside and drags out is clamped to the viewport's edge. Keys come as
+/// held states and as raylib's queue of presses, so a tap shorter than a frame still counts.
 /// </summary>
 public sealed class RaylibInput : Vorrelin.Engine.IInputSource
 {
@@ -15,6 +16,7 @@ public sealed class RaylibInput : Vorrelin.Engine.IInputSource
     private bool held, ignoring;
     private Vector2 position;
     private float wheel;
+    private readonly List<KeyCode> presses = new();
 
     /// <summary>A scripted press for the smoke run: pointer held at a viewport point while set.</summary>
     public Vector2? ScriptedPress { get; set; }
@@ -29,6 +31,13 @@ public sealed class RaylibInput : Vorrelin.Engine.IInputSource
     public void Update()
     {
         wheel = Raylib.GetMouseWheelMove();
+        // raylib queues every key press of the frame's events, a press released within the same frame
+        // included, which the held state alone would never show.
+        for (int k = Raylib.GetKeyPressed(); k != 0; k = Raylib.GetKeyPressed())
+        {
+            var key = KeyOf((KeyboardKey)k);
+            if (key != KeyCode.None) presses.Add(key);
+        }
         if (ScriptedPress is Vector2 scripted)
         {
             held = true;
@@ -53,6 +62,29 @@ public sealed class RaylibInput : Vorrelin.Engine.IInputSource
         held = true;
         position = viewport.ToViewport(window);
     }
+
+    public void TakeKeyPresses(List<KeyCode> into)
+    {
+        into.AddRange(presses);
+        presses.Clear();
+    }
+
+    private static KeyCode KeyOf(KeyboardKey key) => key switch
+    {
+        KeyboardKey.A => KeyCode.A,
+        KeyboardKey.D => KeyCode.D,
+        KeyboardKey.W => KeyCode.W,
+        KeyboardKey.S => KeyCode.S,
+        KeyboardKey.Escape => KeyCode.Escape,
+        KeyboardKey.Space => KeyCode.Space,
+        KeyboardKey.Enter or KeyboardKey.KpEnter => KeyCode.Enter,
+        KeyboardKey.F1 => KeyCode.F1,
+        KeyboardKey.F2 => KeyCode.F2,
+        KeyboardKey.F3 => KeyCode.F3,
+        KeyboardKey.F11 => KeyCode.F11,
+        KeyboardKey.F12 => KeyCode.F12,
+        _ => KeyCode.None,
+    };
 
     public bool IsKeyHeld(KeyCode key) => key switch
     {
