@@ -16,15 +16,14 @@ public sealed class BossBrain108 : UnitBrain
     {
         stolenCount = 5;
         counter = 0;
-        if (BossSkill.Level == 0 || !DataFlowAdapter.IsInitialized || !GameCache.IsInitialized) return;
-        var flow = DataFlowAdapter.Instance;
+        if (BossSkill.Level == 0 || DataFlowAdapter.Require() is not { } flow || GameCache.Require() is not { } cache) return;
         int gold = flow.Debug_GetMoney(0);
         if (gold <= 0) return;
-        foreach (var player in GameCache.Instance.GetAvailableUnits(true, false, false, 2))
+        foreach (var player in cache.GetAvailableUnits(true, false, false, 2))
         {
             if (!player.data.MainMark) continue;
             int s = Math.Min(gold, 5);
-            if (DamagePopup.IsInitialized) DamagePopup.Instance.Create(player.data.uniPos, GroundDataNum.Gold, -s);
+            DamagePopup.Require()?.Create(player.data.uniPos, GroundDataNum.Gold, -s);
             flow.Debug_ModifyMoney(-s);
             stolenCount += s;
         }
@@ -45,10 +44,10 @@ public sealed class BossBrain108 : UnitBrain
     public override void GetHit(CarshUnit attacker)
     {
         if (BossSkill.Level == 0 || unit.data.hp > 0 || unit.isDie) return;
-        if (DamagePopup.IsInitialized) DamagePopup.Instance.Create(attacker.data.uniPos, GroundDataNum.Gold, stolenCount);
-        if (!DataFlowAdapter.IsInitialized) return;
+        DamagePopup.Require()?.Create(attacker.data.uniPos, GroundDataNum.Gold, stolenCount);
+        if (DataFlowAdapter.Require() is not { } flow) return;
         var cell = unit.data.uniPos;
-        DataFlowAdapter.Instance.CoinAnim(new System.Numerics.Vector3(cell.x, cell.y, 0), stolenCount);
-        DataFlowAdapter.Instance.Debug_ModifyMoney(stolenCount);
+        flow.CoinAnim(new System.Numerics.Vector3(cell.x, cell.y, 0), stolenCount);
+        flow.Debug_ModifyMoney(stolenCount);
     }
 }

@@ -16,15 +16,14 @@ public static class BossSkill
     /// <summary>The tile of <paramref name="cell"/> warns of <paramref name="boss"/>'s current attack until the next round start.</summary>
     public static void WarnCell(CarshUnit boss, Vector2Int cell)
     {
-        if (GroundEffect.IsInitialized) GroundEffect.Instance.Warn(new WarnData(cell, 0, boss.data));
+        GroundEffect.Require()?.Warn(new WarnData(cell, 0, boss.data));
     }
 
     /// <summary>The living unit on a board cell.</summary>
     public static bool TryGetUnit(Vector2Int cell, out CarshUnit unit)
     {
         unit = null!;
-        if (!GameCache.IsInitialized) return false;
-        if (!GameCache.Instance.TryGetUnitByPos(cell, out var u) || u.isDie) return false;
+        if (GameCache.Require() is not { } cache || !cache.TryGetUnitByPos(cell, out var u) || u.isDie) return false;
         unit = u;
         return true;
     }
@@ -82,7 +81,7 @@ public static class BossSkill
     /// <summary>Hit effect <paramref name="kind"/> at the cell's point (x, y, 0).</summary>
     public static void HitEffectAt(int kind, Vector2Int cell)
     {
-        if (HitEffect.IsInitialized) HitEffect.Instance.PlayHitEffect(kind, new Vector3(cell.x, cell.y, 0));
+        HitEffect.Require()?.PlayHitEffect(kind, new Vector3(cell.x, cell.y, 0));
     }
 
     /// <summary>The anger bubble for <paramref name="rounds"/> rounds.</summary>
@@ -94,7 +93,7 @@ public static class BossSkill
     /// <summary>Sound cue <paramref name="cue"/>.</summary>
     public static void Audio(int cue)
     {
-        if (TempAudioFilter.IsInitialized) TempAudioFilter.Instance.PlayAudio(cue);
+        TempAudioFilter.Require()?.PlayAudio(cue);
     }
 
     /// <summary>Hp over full hp, as a floating-point quotient (0 for a unit without full hp).</summary>
@@ -107,15 +106,15 @@ public static class BossSkill
     /// </summary>
     public static CarshUnit? FirstPlayerUnit()
     {
-        if (!GameCache.IsInitialized) return null;
-        foreach (var u in GameCache.Instance.unis.Values)
+        if (GameCache.Require() is not { } cache) return null;
+        foreach (var u in cache.unis.Values)
             if (u.camp == WarCamp.Player) return u;
         return null;
     }
 
     /// <summary>The current round number (0 outside a battle).</summary>
-    public static int Turn => GameRoundCtr.IsInitialized ? GameRoundCtr.Instance.turn : 0;
+    public static int Turn => GameRoundCtr.Require()?.turn ?? 0;
 
     /// <summary>The running level (0 outside a battle).</summary>
-    public static int Level => GameRoundCtr.IsInitialized ? GameRoundCtr.Instance.curLevel : 0;
+    public static int Level => GameRoundCtr.Require()?.curLevel ?? 0;
 }

@@ -13,8 +13,8 @@ public sealed class FlowBoss1000_DamgeUpTemp : FlowBossEv<UnitBrain>
         if (over) return;
         over = true;
         int n = 0;
-        if (GameCache.IsInitialized)
-            foreach (var u in GameCache.Instance.unis.Values)
+        if (GameCache.Require() is { } cache)
+            foreach (var u in cache.unis.Values)
                 if (u.camp == WarCamp.Enemy && !WarUnitHelper.UnitTpIsBoss(u.uTp)) n++;
         unit.data.tempDamage2 = 0;
         CarshDataCenter.TempDamageUpUnit(unit, n, 1);

@@ -19,7 +19,7 @@ public sealed class FlowBoss1009_Attack : FlowBossEv<BossBrain1009>
         base.ExecuteUpdate();
         if (!ActsAt(0.25f)) return;
         BossSkill.Audio(5);
-        var overlay = GroundEffect.IsInitialized ? GroundEffect.Instance : null;
+        var overlay = GroundEffect.Require();
         foreach (var cell in brain.targetPos)
         {
             BossSkill.HitEffectAt(3, cell);

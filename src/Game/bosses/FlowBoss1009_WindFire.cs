@@ -29,7 +29,7 @@ public sealed class FlowBoss1009_WindFire : FlowBossEv<BossBrain1009>
             bool onBoard = next.x >= 0 && next.x < size.x && next.y >= 0 && next.y < size.y;
             if (onBoard && !area.Contains(next)) caught.Add(next);
         }
-        var overlay = GroundEffect.IsInitialized ? GroundEffect.Instance : null;
+        var overlay = GroundEffect.Require();
         foreach (var cell in caught)
         {
             area.Add(cell);

@@ -114,7 +114,7 @@ public sealed class FlowBossSkillTest : FlowEv
     {
         for (int x = 0; x < 4; x++)
         {
-            if (DieEffect.IsInitialized) DieEffect.Instance.Hit(new Vector3(x, y + 0.5f, 0));
+            DieEffect.Require()?.Hit(new Vector3(x, y + 0.5f, 0));
             if (BossSkill.TryGetUnit(new Vector2Int(x, y), out var target) && target.camp != unit.camp)
                 CarshDataCenter.HitInfoWork(unit, target, unit.data.FinalDamage, skill, true, false);
         }
