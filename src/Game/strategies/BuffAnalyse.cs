@@ -18,8 +18,8 @@ public static class BuffAnalyse
     {
         if (gameBuff.explain is null)
         {
-            if (!GameBuffCenter.IsInitialized) return null;
-            GameBuffCenter.Instance.InitBuffExplain(gameBuff);
+            if (GameBuffCenter.Require() is not { } pool) return null;
+            pool.InitBuffExplain(gameBuff);
             if (gameBuff.explain is null) return null;
         }
         return gameBuff.explain.GetBuffValue(setLevel, level);

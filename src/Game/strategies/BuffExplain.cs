@@ -25,7 +25,7 @@ public class BuffExplain
         if (gameBuff.times <= 0) return;
         bool ok = Apply(posList, check);
         if (ok) UseBuff();
-        if (DataManager.IsInitialized && DataManager.Instance.GameData is { currentLevel: 0 })
+        if (DataManager.Require()?.GameData is { currentLevel: 0 })
             UISystem.GetPanel<BeginnerPanel>()?.CastEnded(ok);
     }
 
@@ -49,11 +49,11 @@ public class BuffExplain
     {
         if (gameBuff.buffCount < gameBuff.maxCount)
         {
-            bool doubled = GameBuffCenter.IsInitialized && GameBuffCenter.Instance.CheckActiveBuff("32", out _);
+            bool doubled = GameBuffCenter.Require() is { } pool && pool.CheckActiveBuff("32", out _);
             gameBuff.buffCount += doubled ? 2 : 1;
             if (gameBuff.buffActionTime == BuffActionTime.主动) SkillDrawerPanel.RefreshSkillDrawer();
         }
-        if (GameBuffCenter.IsInitialized) GameBuffCenter.Instance.CheckCountAndClash(gameBuff.id);
+        GameBuffCenter.Require()?.CheckCountAndClash(gameBuff.id);
     }
 
     /// <summary>
@@ -65,7 +65,7 @@ public class BuffExplain
     {
         var values = ValuesWith(pos);
         if (check) return true;
-        return GameAdapter.IsInitialized && GameAdapter.Instance.UseItem(gameBuff.id, values);
+        return GameAdapter.Require() is { } adapter && adapter.UseItem(gameBuff.id, values);
     }
 
     /// <summary>The values handed to the battle at every round's input phase.</summary>
@@ -104,13 +104,13 @@ public class BuffExplain
     /// <summary>A card use is spent: an empty card leaves, the drawer follows, the reward chime plays.</summary>
     protected static void CardSpent()
     {
-        if (GameBuffCenter.IsInitialized) GameBuffCenter.Instance.ClearEmptyBuff();
+        GameBuffCenter.Require()?.ClearEmptyBuff();
         SkillDrawerPanel.RefreshSkillDrawer();
         AudioCenter.PlayAudio(AudioPresets.RewardChime, AudioCenter.AudioType.UISfx, false, 1f, 0f);
     }
 
     /// <summary>The round number of the running battle (0 without one).</summary>
-    protected static int TurnNum => GameAdapter.IsInitialized && GameRoundCtr.IsInitialized ? GameAdapter.Instance.TurnNum : 0;
+    protected static int TurnNum => GameAdapter.Require() is { } adapter && GameRoundCtr.Require() is not null ? adapter.TurnNum : 0;
 
     /// <summary>⌊L/2⌋: the odd numbers below L (0 for L ≤ 0).</summary>
     protected static int HalfDown(int level) => level <= 0 ? 0 : level / 2;

@@ -41,8 +41,7 @@ public sealed class DataFlowAdapter : Singleton<DataFlowAdapter>
         set => debugMode = value;
     }
 
-    private static GameData? Record => DataManager.IsInitialized ? DataManager.Instance.GameData : null;
-    private static GameBuffCenter? Pool => GameBuffCenter.IsInitialized ? GameBuffCenter.Instance : null;
+    private static GameData? Record => DataManager.Require()?.GameData;
 
     /// <summary>
     /// The shop and the round-end count belong to the battle of this scene: subscribe once, before the
@@ -50,9 +49,9 @@ public sealed class DataFlowAdapter : Singleton<DataFlowAdapter>
     /// </summary>
     protected override void Start()
     {
-        if (!GameAdapter.IsInitialized) return;
-        GameAdapter.Instance.roundInpDelegate += ShowShopPanel;
-        GameAdapter.Instance.roundEndDelegate += ClearBuff;
+        if (GameAdapter.Require() is not { } adapter) return;
+        adapter.roundInpDelegate += ShowShopPanel;
+        adapter.roundEndDelegate += ClearBuff;
     }
 
     // ---- game events and battle results ----
@@ -66,7 +65,7 @@ public sealed class DataFlowAdapter : Singleton<DataFlowAdapter>
     /// </summary>
     public void ClearBuff()
     {
-        if (Pool is not { } pool) return;
+        if (GameBuffCenter.Require() is not { } pool) return;
         foreach (var buff in pool.GetActiveBuff(BuffActionTime.被动)) pool.ApplyBuff(buff, new Vector2Int(0, 0), true);
         pool.ClearEmptyBuff();
     }
@@ -81,13 +80,13 @@ public sealed class DataFlowAdapter : Singleton<DataFlowAdapter>
     /// <summary>The boss-rush record: bosses beaten in this run, with the play time.</summary>
     public void SetBossRecord(int record)
     {
-        if (DataManager.IsInitialized) DataManager.Instance.SetWheelModeRecord(record);
+        DataManager.Require()?.SetWheelModeRecord(record);
     }
 
     /// <summary>Raises an achievement counter (kills).</summary>
     public void ModifyCollectCount(CollectString item, int value)
     {
-        if (CollectSystem.IsInitialized) CollectSystem.Instance.ModifyCollectCount(item, value);
+        CollectSystem.Require()?.ModifyCollectCount(item, value);
     }
 
     /// <summary>Gold icons burst at a world position and fly to the gold counter.</summary>
@@ -97,7 +96,7 @@ public sealed class DataFlowAdapter : Singleton<DataFlowAdapter>
     // ---- strategies ----
 
     /// <summary>Id and values of every owned passive strategy, in owned order.</summary>
-    public List<BuffData> Debug_GetActiveBuffs() => Pool?.GetActiveBuffs() ?? new();
+    public List<BuffData> Debug_GetActiveBuffs() => GameBuffCenter.Require()?.GetActiveBuffs() ?? new();
 
     /// <summary>
     /// Whether the strategy is owned (item 14's running effect counts), with the action time of the
@@ -105,7 +104,7 @@ public sealed class DataFlowAdapter : Singleton<DataFlowAdapter>
     /// </summary>
     public bool Debug_CheckBuff(string id, out BuffActionTime type)
     {
-        if (Pool is { } pool && pool.GetActiveBuff(id, out var buff, true))
+        if (GameBuffCenter.Require() is { } pool && pool.GetActiveBuff(id, out var buff, true))
         {
             type = buff.buffActionTime;
             return true;
@@ -134,7 +133,7 @@ public sealed class DataFlowAdapter : Singleton<DataFlowAdapter>
 
     /// <summary>Changes gold within its clamp and saves, never opening the shop (the thief's theft and loot).</summary>
     public bool Debug_ModifyMoney(int value) =>
-        DataManager.IsInitialized && DataManager.Instance.ModifyMoney(value, false);
+        DataManager.Require() is { } data && data.ModifyMoney(value, false);
 
     /// <summary>Whether the tutorial lets this swipe through.</summary>
     public bool CheckBeginnerInput(Vector2Int input) => UISystem.CheckBeginnerInput(input);
@@ -176,31 +175,31 @@ public sealed class DataFlowAdapter : Singleton<DataFlowAdapter>
 
     public void ModifyLevel(int level)
     {
-        if (DataManager.IsInitialized) DataManager.Instance.ModifyLevel(level);
+        DataManager.Require()?.ModifyLevel(level);
     }
 
     public void Debug_SetEnergy(int value)
     {
-        if (DataManager.IsInitialized) DataManager.Instance.SetEnergy(value);
+        DataManager.Require()?.SetEnergy(value);
     }
 
     public void Debug_SetMoney(int value)
     {
-        if (DataManager.IsInitialized) DataManager.Instance.SetMoney(value);
+        DataManager.Require()?.SetMoney(value);
     }
 
     public void Debug_ResetRoundData()
     {
-        if (DataManager.IsInitialized) DataManager.Instance.ResetGameData();
+        DataManager.Require()?.ResetGameData();
     }
 
     /// <summary>Gains a strategy by id, then rebuilds the skill drawer.</summary>
     public void Debug_AddBuff(string id)
     {
-        Pool?.AddBuff(id);
+        GameBuffCenter.Require()?.AddBuff(id);
         SkillDrawerPanel.RefreshSkillDrawer();
     }
 
     /// <summary>Drops the first owned entry of the id.</summary>
-    public void Debug_RemoveBuff(string id) => Pool?.RemoveBuff(id);
+    public void Debug_RemoveBuff(string id) => GameBuffCenter.Require()?.RemoveBuff(id);
 }

@@ -41,7 +41,7 @@ public sealed class GameBuffCenter : Singleton<GameBuffCenter>
         allOriginBuff ??= BuffList.Shipped;
     }
 
-    private GameData Record => DataManager.IsInitialized && DataManager.Instance.GameData is { } d ? d : detached ??= new GameData();
+    private GameData Record => DataManager.Require()?.GameData ?? (detached ??= new GameData());
 
     /// <summary>The owned list: copies of the strategies gained in the running battle, by priority.</summary>
     public List<GameBuff> activeList
@@ -309,8 +309,7 @@ public sealed class BuffTest : Component
 {
     public void TestUse()
     {
-        if (!GameBuffCenter.IsInitialized) return;
-        var pool = GameBuffCenter.Instance;
+        if (GameBuffCenter.Require() is not { } pool) return;
         foreach (var b in pool.GetActiveBuff(BuffActionTime.被动)) pool.ApplyBuff(b, new Vector2Int(0, 0), false);
         pool.ClearEmptyBuff();
     }

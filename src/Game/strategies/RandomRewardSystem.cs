@@ -84,8 +84,8 @@ public sealed class RandomRewardSystem : Component
     {
         float r = Rand.Range(0f, 1f);
         var excluded = new List<string>();
-        if (GameBuffCenter.IsInitialized)
-            foreach (var removed in GameBuffCenter.Instance.removeList)
+        if (GameBuffCenter.Require() is { } pool)
+            foreach (var removed in pool.removeList)
                 if (!excluded.Contains(removed)) excluded.Add(removed);
         foreach (var d in drawn)
             if (!excluded.Contains(d)) excluded.Add(d);
@@ -109,8 +109,8 @@ public sealed class RandomRewardSystem : Component
         foreach (var t in tempRemoveBuffs.Concat(tempClashBuffs))
             if (!excluded.Contains(t)) excluded.Add(t);
         buffsWeight.Clear();
-        if (GameBuffCenter.IsInitialized)
-            foreach (var entry in GameBuffCenter.Instance.GetRewardBuffList())
+        if (GameBuffCenter.Require() is { } pool)
+            foreach (var entry in pool.GetRewardBuffList())
                 buffsWeight.Add(new BuffWeight(entry.id, excluded.Contains(entry.id) ? 0 : entry.weight));
         SetProbability();
     }

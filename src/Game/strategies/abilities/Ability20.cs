@@ -8,6 +8,6 @@ public sealed class Ability20 : FirstValueAbility
     /// <summary>The heal after each successful cast this round becomes <paramref name="val"/>.</summary>
     public void BanCompose(int val)
     {
-        if (Buffer is { } buffer) buffer.ActiveRecoverHP = val;
+        if (GameBuffer.Require() is { } buffer) buffer.ActiveRecoverHP = val;
     }
 }

@@ -5,7 +5,7 @@ public sealed class Ability21 : AbilityBase
 {
     public override bool ExecuteAbility(List<int> data)
     {
-        if (Buffer is not { } buffer) return false;
+        if (GameBuffer.Require() is not { } buffer) return false;
         buffer.MoveTimes = 5;
         return true;
     }

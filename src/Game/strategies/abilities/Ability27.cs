@@ -8,8 +8,7 @@ public sealed class Ability27 : AbilityBase
 {
     public override bool ExecuteAbility(List<int> data)
     {
-        if (!GameCache.IsInitialized) return false;
-        var cache = GameCache.Instance;
+        if (GameCache.Require() is not { } cache) return false;
         var movers = Available(true, false, true, 0);
         var held = new HashSet<Vector2Int>();
         foreach (var unit in Available(true, false, false, 0))

@@ -8,6 +8,6 @@ public sealed class Ability29 : FirstValueAbility
     /// <summary>The attack gain after each successful cast this round becomes <paramref name="val"/>.</summary>
     public void AddDamage(int val)
     {
-        if (Buffer is { } buffer) buffer.ActiveAddAtk = val;
+        if (GameBuffer.Require() is { } buffer) buffer.ActiveAddAtk = val;
     }
 }

@@ -5,7 +5,7 @@ public sealed class Ability3 : AbilityBase
 {
     public override List<Vector2Int> AbilityWorkAreaShow() => AW_Empty();
 
-    public override bool BuffAvailableCheck() => GameCache.IsInitialized && GameCache.Instance.GetRandomEmptyPos(out _);
+    public override bool BuffAvailableCheck() => GameCache.Require() is { } cache && cache.GetRandomEmptyPos(out _);
 
     public override bool ExecuteAbility(List<int> data)
     {

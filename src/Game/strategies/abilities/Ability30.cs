@@ -19,9 +19,8 @@ public sealed class Ability30 : AbilityBase
 
     public override bool ExecuteAbility(List<int> data)
     {
-        if (!TryCell(data, 0, out var cell) || !GameCache.IsInitialized || Spawner is not { } spawner) return false;
+        if (!TryCell(data, 0, out var cell) || GameCache.Require() is not { } cache || Spawner is not { } spawner) return false;
         if (cell.x < 0 || cell.x > 3 || cell.y < 0 || cell.y > 3) return false;
-        var cache = GameCache.Instance;
         var onCell = UnitOn(cell);
         if (onCell != null && onCell.camp != WarCamp.Player) return false;
         var army = Available(true, false, false, 2);

@@ -5,7 +5,7 @@ public sealed class Ability31 : AbilityBase
 {
     public override bool ExecuteAbility(List<int> data)
     {
-        if (!Has(data, 0) || Buffer is not { } buffer) return false;
+        if (!Has(data, 0) || GameBuffer.Require() is not { } buffer) return false;
         buffer.BossExtraGetDamage += data[0];
         return true;
     }

@@ -8,6 +8,6 @@ public sealed class Ability34 : FirstValueAbility
     /// <summary>Lightning on for this round, one bolt more, each of d0.</summary>
     public void AutoHit(List<int> data)
     {
-        if (Buffer is { } buffer) buffer.SetAtkType(5, data[0]);
+        if (GameBuffer.Require() is { } buffer) buffer.SetAtkType(5, data[0]);
     }
 }

@@ -5,7 +5,7 @@ public sealed class Ability35 : AbilityBase
 {
     public override bool ExecuteAbility(List<int> data)
     {
-        if (!Has(data, 1) || Buffer is not { } buffer) return false;
+        if (!Has(data, 1) || GameBuffer.Require() is not { } buffer) return false;
         buffer.ReviveTimes += 1;
         buffer.ReviveDmg = data[0];
         buffer.ReviveHp = data[1];

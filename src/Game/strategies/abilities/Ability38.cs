@@ -7,7 +7,7 @@ public sealed class Ability38 : AbilityBase
 
     public override void AutoRunAbility(List<int> data)
     {
-        if (!Has(data, 2) || data[2] == -1 || Buffer is not { } buffer) return;
+        if (!Has(data, 2) || data[2] == -1 || GameBuffer.Require() is not { } buffer) return;
         buffer.AtkType4 = true;
         buffer.AtkType4Value = data[1];
     }

@@ -31,9 +31,9 @@ public class AbilityBase
     // The overlay's tile order: the 16 board cells with x outer and y inner, then the boss tile.
     private static IEnumerable<Vector2Int> OverlayCells()
     {
-        if (GroundEffect.IsInitialized && GroundEffect.Instance.dic.Count > 0)
+        if (GroundEffect.Require() is { dic.Count: > 0 } overlay)
         {
-            foreach (var cell in GroundEffect.Instance.dic.Keys) yield return cell;
+            foreach (var cell in overlay.dic.Keys) yield return cell;
             yield break;
         }
         for (int x = 0; x < 4; x++)
@@ -44,7 +44,7 @@ public class AbilityBase
 
     private static void Mark(Vector2Int cell)
     {
-        if (GroundEffect.IsInitialized) GroundEffect.Instance.GetTile(cell)?.ShowPlace();
+        GroundEffect.Require()?.GetTile(cell)?.ShowPlace();
     }
 
     /// <summary>Every tile's cell, each marked: the 16 board cells and the boss tile's (2, 4), which stays unlit.</summary>
@@ -83,8 +83,8 @@ public class AbilityBase
     private static List<Vector2Int> UnitCells(int camp)
     {
         var list = new List<Vector2Int>();
-        if (!GameCache.IsInitialized) return list;
-        foreach (var unit in GameCache.Instance.GetAvailableUnits(true, false, false, camp))
+        if (GameCache.Require() is not { } cache) return list;
+        foreach (var unit in cache.GetAvailableUnits(true, false, false, camp))
         {
             var cell = unit.data.uniPos;
             list.Add(cell);
@@ -99,21 +99,19 @@ public class AbilityBase
     protected static List<CarshUnit> RegistryUnits(WarCamp camp)
     {
         var list = new List<CarshUnit>();
-        if (!GameCache.IsInitialized) return list;
-        foreach (var unit in GameCache.Instance.unis.Values)
+        if (GameCache.Require() is not { } cache) return list;
+        foreach (var unit in cache.unis.Values)
             if (unit.camp == camp) list.Add(unit);
         return list;
     }
 
     /// <summary>Every registered unit of every camp, in registry order.</summary>
     protected static List<CarshUnit> RegistryUnits() =>
-        GameCache.IsInitialized ? GameCache.Instance.unis.Values : new List<CarshUnit>();
+        GameCache.Require()?.unis.Values ?? new List<CarshUnit>();
 
     /// <summary><see cref="GameCache.GetAvailableUnits"/>, or nothing without a board.</summary>
     protected static List<CarshUnit> Available(bool removeBoss, bool removePaper, bool removeStable, int targetCamp) =>
-        GameCache.IsInitialized
-            ? GameCache.Instance.GetAvailableUnits(removeBoss, removePaper, removeStable, targetCamp)
-            : new List<CarshUnit>();
+        GameCache.Require()?.GetAvailableUnits(removeBoss, removePaper, removeStable, targetCamp) ?? new List<CarshUnit>();
 
     /// <summary>Whether the list holds entry <paramref name="index"/>.</summary>
     protected static bool Has(List<int>? data, int index) => data != null && index >= 0 && index < data.Count;
@@ -132,17 +130,15 @@ public class AbilityBase
 
     /// <summary>The unit on a cell (a boss-area cell gives the boss), or null.</summary>
     protected static CarshUnit? UnitOn(Vector2Int cell) =>
-        GameCache.IsInitialized && GameCache.Instance.TryGetUnitByPos(cell, out var unit) ? unit : null;
+        GameCache.Require() is { } cache && cache.TryGetUnitByPos(cell, out var unit) ? unit : null;
 
     /// <summary>An enemy that a targeted strategy may hit: on the board, not a boss.</summary>
     protected static bool IsOrdinaryEnemy(CarshUnit? unit) =>
         unit != null && !WarUnitHelper.UnitTpIsBoss(unit.uTp) && unit.camp == WarCamp.Enemy;
 
-    protected static GameBuffer? Buffer => GameBuffer.IsInitialized ? GameBuffer.Instance : null;
-
     protected static GameSpawner? Spawner =>
-        GameRoundCtr.IsInitialized && Vorrelin.Engine.Obj.Alive(GameRoundCtr.Instance.spawner)
-            ? GameRoundCtr.Instance.spawner
+        GameRoundCtr.Require() is { } round && Vorrelin.Engine.Obj.Alive(round.spawner)
+            ? round.spawner
             : Vorrelin.Engine.Runtime.FindFirst<GameSpawner>();
 }
 

@@ -74,7 +74,7 @@ public sealed class CollectSystem : Singleton<CollectSystem>
     {
         string key = id.ToString();
         if (ActiveCollects.Any(c => c.id == key)) return false;
-        int last = DataManager.IsInitialized ? DataManager.Instance.GameData.lastLoginTime : 0;
+        int last = DataManager.Require()?.GameData.lastLoginTime ?? 0;
         // -1 is a new player's "never": like 0, no earlier day to come back from.
         if (last <= 0 || last == WallClock.DayOfYear) return false;
         if (id < 0 || id >= Catalogue.Count) return false;
@@ -87,7 +87,7 @@ public sealed class CollectSystem : Singleton<CollectSystem>
     /// <summary>Adds to a counter; the tutorial battle counts nothing.</summary>
     public void ModifyCollectCount(CollectString collectString, int count)
     {
-        if (UISystem.currentStateName == nameof(GameMode) && DataManager.IsInitialized && DataManager.Instance.GameData.currentLevel == 0) return;
+        if (UISystem.currentStateName == nameof(GameMode) && DataManager.Require() is { GameData.currentLevel: 0 }) return;
         collectData.Modify(collectString, count);
     }
 

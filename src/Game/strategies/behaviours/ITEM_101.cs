@@ -6,6 +6,6 @@ public sealed class ITEM_101 : BuffExplain
     public override void UnLock()
     {
         base.UnLock();
-        if (DataManager.IsInitialized) DataManager.Instance.PlusBaseValue(1);
+        DataManager.Require()?.PlusBaseValue(1);
     }
 }

@@ -6,6 +6,6 @@ public sealed class ITEM_102 : BuffExplain
     public override void UnLock()
     {
         base.UnLock();
-        if (DataManager.IsInitialized) DataManager.Instance.PlusBaseValue(0);
+        DataManager.Require()?.PlusBaseValue(0);
     }
 }

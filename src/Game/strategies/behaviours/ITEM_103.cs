@@ -6,6 +6,6 @@ public sealed class ITEM_103 : BuffExplain
     public override void UnLock()
     {
         base.UnLock();
-        if (DataManager.IsInitialized) DataManager.Instance.PlusBaseValue(2);
+        DataManager.Require()?.PlusBaseValue(2);
     }
 }

@@ -6,6 +6,6 @@ public sealed class ITEM_105 : BuffExplain
     public override void UnLock()
     {
         base.UnLock();
-        if (DataManager.IsInitialized) DataManager.Instance.PlusBaseValue(3);
+        DataManager.Require()?.PlusBaseValue(3);
     }
 }

@@ -18,9 +18,8 @@ public sealed class ITEM_14 : BuffExplain
         gameBuff.buffCount--;
         var values = GetBuffValue(false, 0);
         int rounds = values.Count > 0 ? values[0] : 0;
-        if (GameBuffCenter.IsInitialized)
+        if (GameBuffCenter.Require() is { } pool)
         {
-            var pool = GameBuffCenter.Instance;
             if (pool.CheckBuff14Usable(out var running)) running.times += rounds;
             else
             {

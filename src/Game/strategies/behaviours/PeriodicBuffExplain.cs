@@ -26,7 +26,7 @@ public abstract class PeriodicBuffExplain : BuffExplain
     {
         var values = ValuesWith(pos);
         if (check) return IsDue();
-        return GameAdapter.IsInitialized && GameAdapter.Instance.UseItem(gameBuff.id, values);
+        return GameAdapter.Require() is { } adapter && adapter.UseItem(gameBuff.id, values);
     }
 
     public override List<int> GetValue()
