@@ -142,7 +142,7 @@ public sealed class ADManager : Component
         {
             // Straight to the flag: the request is served, so no fail tip.
             UIADManager.LOADINGAD = false;
-            if (GameAdapter.IsInitialized) GameAdapter.Instance.playStartDelegate?.Invoke();
+            GameAdapter.Require()?.playStartDelegate?.Invoke();
         }
         else fsm!.ChangeState(ADLoopType.PlayEnd);
     }

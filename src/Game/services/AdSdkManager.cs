@@ -100,8 +100,9 @@ public sealed class AdSdkManager : Component
 
     private void Flush()
     {
-        while (held.Count > 0 && GameAdapter.IsInitialized && GameAdapter.Instance._adManager != null)
-            held.Dequeue()(GameAdapter.Instance)?.Invoke();
+        // The manager lives across scene loads: answers wait while no scene's facade holds the ad loop.
+        while (held.Count > 0 && GameAdapter.TryGet(out var adapter) && adapter._adManager != null)
+            held.Dequeue()(adapter)?.Invoke();
     }
 
     /// <summary>The answers to one load.</summary>

@@ -49,7 +49,7 @@ public sealed class AnalyticsManager : Component
 
     private static void RunStep(int step)
     {
-        var flow = DataFlowAdapter.IsInitialized ? DataFlowAdapter.Instance : null;
+        var flow = DataFlowAdapter.Require();
         switch (step)
         {
             case 0:
@@ -67,7 +67,7 @@ public sealed class AnalyticsManager : Component
     /// <summary>The service's start: the client id, no channel, the highest level as the version, no properties.</summary>
     public static void StartService()
     {
-        var flow = DataFlowAdapter.IsInitialized ? DataFlowAdapter.Instance : null;
+        var flow = DataFlowAdapter.Require();
         int max = flow?.GetMaxLevel() ?? 0;
         LocalAnalytics.Start(ServiceIds.Shipped.analyticsClientId, "",
             max.ToString(System.Globalization.CultureInfo.InvariantCulture), new Dictionary<string, string>());

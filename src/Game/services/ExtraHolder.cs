@@ -21,8 +21,7 @@ public sealed class ExtraHolder : Component
     {
         if (!AnalyticsManager.reg) ANALYTICS();
         if (!ADManager.reg) ADPlayer();
-        if (GameAdapter.IsInitialized) GameAdapter.Instance._adManager = Runtime.FindFirst<ADManager>();
-        else if (SceneFault.InGameScene) SceneFault.Missing("battle facade", nameof(ExtraHolder));
+        if (GameAdapter.Require() is { } adapter) adapter._adManager = Runtime.FindFirst<ADManager>();
         timer = AnalyticsDelay;
     }
 

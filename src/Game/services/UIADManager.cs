@@ -72,17 +72,13 @@ public sealed class UIADManager : Singleton<UIADManager>
     // ---- requests ----
 
     /// <summary>The ad cooldown runs (false in a scene without the manager): ad buttons show its countdown.</summary>
-    public static bool Cooling => IsInitialized && Instance.isCount;
+    public static bool Cooling => Require()?.isCount ?? false;
 
     /// <summary>
     /// Whether an ad button's press may ask for an ad: the scene has the manager (its absence is a scene
     /// fault) and the cooldown is not running (then the press only clicks).
     /// </summary>
-    public static bool CanAsk(string caller)
-    {
-        if (!IsInitialized) { SceneFault.Missing("ad-reward manager", caller); return false; }
-        return !Instance.isCount;
-    }
+    public static bool CanAsk(string caller) => Require(caller) is { isCount: false };
 
     /// <summary>
     /// Starts a request of <paramref name="adType"/> paying <paramref name="reward"/>; false when it was
@@ -101,8 +97,7 @@ public sealed class UIADManager : Singleton<UIADManager>
         allRight = true;
         LOADINGAD = true;
         startLoad = true;
-        if (GameAdapter.IsInitialized) GameAdapter.Instance.LoadAD(adType);
-        else SceneFault.Missing("battle facade", nameof(LoadAd));
+        GameAdapter.Require()?.LoadAD(adType);
         return true;
     }
 
@@ -138,7 +133,7 @@ public sealed class UIADManager : Singleton<UIADManager>
     }
 
     private static GameAdapter Facade() =>
-        GameAdapter.IsInitialized ? GameAdapter.Instance : throw new InvalidOperationException("the scene holds no battle facade for the ad events");
+        GameAdapter.TryGet(out var adapter) ? adapter : throw new InvalidOperationException("the scene holds no battle facade for the ad events");
 
     public void ClearDelegate() => adReward = null;
 
@@ -156,7 +151,7 @@ public sealed class UIADManager : Singleton<UIADManager>
         // The ad loop must show nothing for a request this scene can no longer pay. The registration
         // slot keeps this manager until the next scene's registers (it reads as absent meanwhile).
         LOADINGAD = false;
-        if (listening && GameAdapter.IsInitialized) RemoveListeners();
+        if (listening && GameAdapter.TryGet(out _)) RemoveListeners();
     }
 
     /// <summary>The 30 s wait for an ad to start, counted in whole seconds of frame time.</summary>
@@ -235,9 +230,10 @@ public sealed class UIADManager : Singleton<UIADManager>
             // even when a later step of the payment failed.
             requestOpen = false;
             startLoad = false;
-            if (DataManager.IsInitialized) DataManager.Instance.SaveADDay(WallClock.Now);
+            var data = DataManager.Require();
+            data?.SaveADDay(WallClock.Now);
             isCount = true;
-            if (DataManager.IsInitialized) DataSave.Save();
+            if (data != null) DataSave.Save();
             countChange?.Invoke();
         }
     }
@@ -258,8 +254,8 @@ public sealed class UIADManager : Singleton<UIADManager>
         waitTime += deltaTime;
         if (waitTime < 1f) return;
         waitTime = 0;
-        if (!isCount || !DataManager.IsInitialized) return;
-        DataManager.Instance.GetADDay(out var stamp, out int day);
+        if (!isCount || DataManager.Require() is not { } data) return;
+        data.GetADDay(out var stamp, out int day);
         var now = WallClock.Now;
         bool ends;
         if (day == now.DayOfYear)
