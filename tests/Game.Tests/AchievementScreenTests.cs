@@ -53,11 +53,12 @@ public sealed class AchievementScreenTests
     {
         using var f = Home();
         var zero = Goal(CollectString.击杀盾兵, 0);
-        Goals((Goal(CollectString.击杀弓兵, 10), 3), (Goal(CollectString.击杀骑兵, 10), 6), (Goal(CollectString.击杀戟兵, 10), 9), (zero, 0), (Goal(CollectString.击杀刺客, 20), 12));
+        // The tie (9 at 6/10, then 8 at 12/20) stands against the ids' order, by number and by text alike.
+        Goals((Goal(CollectString.击杀弓兵, 10), 3), (Goal(CollectString.击杀戟兵, 10), 6), (Goal(CollectString.击杀骑兵, 20), 12), (zero, 0), (Goal(CollectString.击杀刺客, 10), 9));
         Open(f);
         var names = RowsShown().Select(r => r.collect.id).ToArray();
         // 0/0 counts as reached (1), then 9/10, then 6/10 and 12/20 in their earlier order, then 3/10.
-        Assert.Equal(new[] { "7", "9", "8", "10", "6" }, names);
+        Assert.Equal(new[] { "7", "10", "9", "8", "6" }, names);
         Assert.Equal(names, CollectSystem.Instance.ActiveCollects.Select(c => c.id));
         Assert.Equal("0/0", RowsShown()[0].textValue!.text);
         Assert.True(zero.isComplete);

@@ -87,6 +87,23 @@ public sealed class HomeScreenTests
     }
 
     [Fact]
+    public void Opening_home_again_rebuilds_one_page_and_one_dot_per_level_and_the_right_arrow_stops_at_the_last()
+    {
+        using var f = Home(maxLevel: 3, currentLevel: 1);
+        UISystem.SetState(new UpdateMode());
+        f.SettleViews();
+        UISystem.SetState(new ControlMode());
+        f.SettleViews();
+        // Each page wears the picture of its level's boss.
+        Assert.Equal(Enumerable.Range(0, 5).Select(UiFixture.Adapter.GetUnitSprite), Pages.allLevelIcon);
+        Assert.Equal(5, UiFind.LiveChildren<Toggle>(UiFixture.Find(Carousel + "/Dots")).Count);
+        for (int i = 0; i < 6; i++) f.Tap(Carousel + "/RightBtn");
+        Assert.Equal(4, ChoseAnimPanel.index);
+        Assert.Equal("未解锁", Title);
+        Assert.Equal(Grey, Arrow("Right"));
+    }
+
+    [Fact]
     public void Page_titles_follow_the_level_and_the_cost_badge_reads_five_on_a_challenge()
     {
         using var f = Home(maxLevel: 3, currentLevel: 2);
@@ -142,10 +159,13 @@ public sealed class HomeScreenTests
         using var f = Home(maxLevel: 3, currentLevel: 0);
         f.Tap(Carousel + "/RightBtn");
         var homeScene = UISystem.Instance;
+        // A strategy left over in the record from an earlier battle does not come along.
+        UiFixture.Record.activeBuff.Add(new GameBuff(GameBuffCenter.Instance.allGameBuff.First(b => b.id == "1")));
         f.Tap(Start);
 
         var stored = RecordWorld.Stored();
         Assert.Equal((45, true, 1), (stored.GetProperty("energy").GetInt32(), stored.GetProperty("isGaming").GetBoolean(), stored.GetProperty("currentLevel").GetInt32()));
+        Assert.Equal(0, stored.GetProperty("activeBuff").GetArrayLength());
         f.StepUntil(() => UISystem.IsInitialized && UISystem.Instance != homeScene && UISystem.Instance.showUI, 2f, "the reloaded scene");
         Assert.Equal("GameMode", UiFixture.Mode);
         Assert.True(GameRoundCtr.Instance.startFlag);
@@ -205,12 +225,17 @@ public sealed class HomeScreenTests
         f.SettleViews();
         Assert.False(UiFixture.Shown("ControlPanel/CollectBtn/Border"));
         var kills = CollectString.击杀弓兵;
-        system.ActiveCollects.Add(new Collect { id = ((int)kills).ToString(), requireCount = 3 });
+        // A target of 3 at level 0: one short shows no dot, exactly 3 shows it.
+        system.ActiveCollects.Add(new Collect { id = ((int)kills).ToString(), baseValue = 3, buffValue = 5, requireCount = 3 });
+        system.SetCollectCount(kills, 2);
+        UISystem.SetState(new ControlMode());
+        f.SettleViews();
+        Assert.False(UiFixture.Shown("ControlPanel/CollectBtn/Border"));
         system.SetCollectCount(kills, 3);
         UISystem.SetState(new ControlMode());
         f.SettleViews();
         Assert.True(UiFixture.Shown("ControlPanel/CollectBtn/Border"));
-        Assert.Equal(3, system.ActiveCollects[^1].currentCount);
+        Assert.Equal((3, 3), (system.ActiveCollects[^1].currentCount, system.ActiveCollects[^1].requireCount));
 
         f.Tap("ControlPanel/CollectBtn");
         Assert.Equal("CollectMode", UiFixture.Mode);

@@ -26,7 +26,7 @@ public sealed class LevelRewardTests
         using var f = Won(3, beginnerFlag: false);
         var device = RecordingAudioDevice.Install();
         Show(f);
-        Assert.NotEmpty(device.played);   // the reward chime
+        Assert.Equal(1, device.Count(GameSounds.RewardChime));
         var cards = UiFixture.Find(Cards).gameObject.GetComponentsInChildren<LevelRewardBtn>();
         var expected = GameBuffCenter.Instance.allOriginBuff!.AllBuffs.Where(b => b.unLockLevel == 3).Select(b => b.id);
         Assert.Equal(expected, cards.Select(c => c.buff!.id));

@@ -293,7 +293,7 @@ public sealed class UnitLooksTests
         int far = reach.IndexOf(reach.Max());
         Assert.True(far >= hitFrame - 1 && far <= hitFrame + 1, $"{far} {hitFrame}: " + string.Join(" ", reach.Select(r => r.ToString("0.00"))) + "\n" + string.Join(" ", states));
         Assert.Equal(0.3f, reach.Max(), 2);              // an adjacent target: the lunge reaches 0.3
-        Assert.True(reach.Min() < -0.25f);               // the wind-up drew it back first
+        Assert.Equal(-0.3f, reach.Min(), 2);             // the wind-up drew it back first, as far
     }
 
     [Fact]
@@ -407,11 +407,18 @@ public sealed class UnitLooksTests
         Assert.Equal(4, Count(1));
         Assert.Equal(new[] { 0f, 60f, 120f, 180f }, hits._particleSystems[1].particles.ToArray().Select(p => p.rotation));
         Assert.Equal(new Vector2(2, 1.5f), hits._particleSystems[1].particles[0].position);
+        // Kind 7 plays nothing, even with an effect standing at that place in the list.
+        int All() => hits._particleSystems.Sum(s => s.particleCount);
+        hits._particleSystems.Add(hits._particleSystems[0]);
+        int before = All();
         hits.PlayHitEffect(7, Vector3.Zero);
-        hits._particleSystems.RemoveRange(5, 2);
+        Assert.Equal(before, All());
+        // A kind whose effect is missing plays nothing, and nothing throws.
+        hits._particleSystems.RemoveRange(5, 3);
+        before = All();
         hits.PlayHitEffect(5, Vector3.Zero);
         hits.PlayHitEffect(6, Vector3.Zero);
-        Assert.Equal(0, f.host.ExceptionCount);
+        Assert.Equal(before, All());
     }
 
     [Fact]

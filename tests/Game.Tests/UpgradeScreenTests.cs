@@ -60,6 +60,7 @@ public sealed class UpgradeScreenTests
         Open(f);
         int upgrades = Counter(CollectString.策略升级);
         UISystem.lastOpenRequest = null;
+        var device = RecordingAudioDevice.Install();
 
         Card(id).btn!.Press();
 
@@ -68,6 +69,8 @@ public sealed class UpgradeScreenTests
         Assert.Equal(after, value);
         bool paid = levelAfter > level;
         Assert.Equal(upgrades + (paid ? 1 : 0), Counter(CollectString.策略升级));
+        // A paid upgrade rings the reward chime over the coins.
+        Assert.Equal((paid ? 1 : 0, paid ? 1 : 0), (device.Count(GameSounds.RewardChime), device.Count(GameSounds.CoinArrival)));
         Assert.Equal(gold == 199 ? "MoneyShopPanel" : null, UISystem.lastOpenRequest);
         if (paid) Assert.Equal(levelAfter, Json.FromJson<GameData>(Prefs.GetString(DataSave.saveKey))!.allGameBuff.Single(b => b.id == id).currentLevel);
         if (id == "104") Assert.Equal("战备：3", UiFixture.Text("UpdatePanel/Values/Value2"));
