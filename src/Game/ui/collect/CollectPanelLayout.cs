@@ -20,14 +20,9 @@ public static class CollectPanelLayout
         var t = root.transform;
 
         // The button's ground is its first child, so the cooldown can swap it without touching the press look.
-        var dbl = UiKit.Node(t, "DoubleRewardBtn", new Vector2(1f, 1f), new Vector2(330, 110), new Vector2(-UiType.SideMargin, -HeaderTop));
-        dbl.pivot = new Vector2(1f, 1f);
-        UiKit.Themed(dbl, "Bg", 1, UiPalette.Go);
-        var ad = UiKit.Label(dbl, "Label", "永久双倍奖励", UiType.Small, UiPalette.LightText);
-        ad.wrap = false;
-        var button = dbl.gameObject.AddComponent<Button>();
-        UiKit.Press(button);
-        button.targetGraphic = dbl.Find("Bg")!.gameObject.GetComponent<Image>();
+        var dbl = UiKit.GroundButton(t, "DoubleRewardBtn", CollectPanel.DoubleRewardText, new Vector2(1f, 1f), new Vector2(330, 110),
+            new Vector2(-UiType.SideMargin, -HeaderTop), UiType.Small);
+        dbl.gameObject.rectTransform.pivot = new Vector2(1f, 1f);
 
         // The list keeps the size and place the screen was designed with (910 x 1535, 132.5 below the middle).
         var list = UiList.Build(t, "Scroll", new Vector2(0.5f, 0.5f), new Vector2(910, 1535), new Vector2(0, -132.5f), spacing: 20);
@@ -46,8 +41,7 @@ public static class CollectPanelLayout
     {
         var ground = UiKit.Themed(content, "CollectBtn", 0, UiPalette.Locked);
         ground.rectTransform.Place(new Vector2(0.5f, 1f), RowSize);
-        var btn = ground.gameObject.AddComponent<Button>();
-        UiKit.Press(btn);
+        var btn = UiKit.Pressable(ground);
         var r = ground.transform;
 
         var fill = UiKit.Box(r, "Fill", UiPalette.Gold.WithAlpha(0.35f), 0, new Vector2(1f, 0.5f), new Vector2(300, RowSize.Y - 24), new Vector2(-12, 0));

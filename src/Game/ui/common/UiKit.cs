@@ -144,6 +144,33 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>
+    /// A button whose background is its first child "Bg" (a theme button background, the available one
+    /// unless given), with its caption "Label" over it: the ad cooldown and the screens that swap the
+    /// background do so on the child and never touch the press look.
+    /// </summary>
+    public static Button GroundButton(Transform parent, string name, string caption, Vector2 anchor, Vector2 size, Vector2 offset = default,
+        float fontSize = UiType.Button, int uiContentIndex = 1)
+    {
+        var node = Node(parent, name, anchor, size, offset);
+        var ground = Themed(node, "Bg", uiContentIndex, uiContentIndex == 1 ? UiPalette.Go : UiPalette.Locked);
+        var button = Pressable(node.gameObject, ground);
+        Label(node, "Label", caption, fontSize, UiPalette.LightText).wrap = false;
+        return button;
+    }
+
+    /// <summary>Makes a face (a card, a row, a tile) a button with the pressed look of the game.</summary>
+    public static Button Pressable(Image face) => Pressable(face.gameObject, face);
+
+    /// <summary>Makes <paramref name="go"/> a button with the pressed look, tinting <paramref name="target"/> while held.</summary>
+    public static Button Pressable(GameObject go, Image target)
+    {
+        var button = go.AddComponent<Button>();
+        Press(button);
+        button.targetGraphic = target;
+        return button;
+    }
+
     /// <summary>A box showing a theme button background (uiContent), or the fallback colour when the theme is not up.</summary>
     public static Image Themed(Transform parent, string name, int uiContentIndex, Color fallback)
     {

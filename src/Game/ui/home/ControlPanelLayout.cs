@@ -35,7 +35,7 @@ public static class ControlPanelLayout
         // Erasing is small, muted and alone in a corner, far from everything else; its first press only
         // widens it into the red warning that a second press erases.
         var clear = UiKit.Box(t, "ClearBtn", UiPalette.Panel, UiType.ButtonRadius, new Vector2(0f, 0f), new Vector2(ClearWidth, 64), new Vector2(UiType.SideMargin, 40));
-        clear.gameObject.AddComponent<Button>().pressScale = UiType.PressedScale;
+        UiKit.Pressable(clear);
         UiKit.Label(clear.transform, "Label", ControlPanel.ClearText, UiType.Badge, UiPalette.Muted).wrap = false;
 
         UiKit.Finish<ControlPanel>(root);
@@ -91,9 +91,7 @@ public static class ControlPanelLayout
     private static Button Arrow(Transform parent, string name, Vector2 anchor, Vector2 offset, bool pointsLeft)
     {
         var face = UiKit.Card(parent, name, anchor, new Vector2(88, 180), offset);
-        var button = face.gameObject.AddComponent<Button>();
-        UiKit.Press(button);
-        button.disabledColor = Color.white;
+        var button = UiKit.Pressable(face);
         var arrow = UiKit.Picture(face.transform, "Arrow", ArrowSprite(pointsLeft), new Vector2(0.5f, 0.5f), new Vector2(56, 96));
         var shake = arrow.gameObject.AddComponent<UIAnimator>();
         shake.kind = UIAnimationKind.Shake;
@@ -115,11 +113,11 @@ public static class ControlPanelLayout
 
     private static void BuildStart(Transform parent)
     {
-        var start = UiKit.Node(parent, "StartBtn", new Vector2(0.5f, 0f), UiType.PrimarySize, new Vector2(0, 400));
-        var ground = UiKit.Themed(start, "Bg", 1, UiPalette.Go);
+        // Children by position: 0 "Bg", 1 "Tip", 2 "Label", 3 "Cost" (the panel reads them so).
+        var start = UiKit.GroundButton(parent, "StartBtn", "开始挑战", new Vector2(0.5f, 0f), UiType.PrimarySize, new Vector2(0, 400)).transform;
         var tip = UiKit.Pill(start, "Tip", "未解锁", UiPalette.Danger, UiPalette.Paper, new Vector2(0f, 1f), new Vector2(150, 56), new Vector2(-20, 24));
+        tip.transform.parent!.SetSiblingIndex(1);
         tip.transform.parent!.gameObject.SetActive(false);
-        UiKit.Label(start, "Label", "开始挑战", UiType.Button, UiPalette.LightText).wrap = false;
 
         var cost = UiKit.Box(start, "Cost", UiPalette.Panel, 0, new Vector2(1f, 1f), new Vector2(150, 64), new Vector2(24, 28));
         cost.sprite = UiSprites.Dot;
@@ -130,9 +128,5 @@ public static class ControlPanelLayout
         UiKit.Picture(cost.transform, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(48, 48), new Vector2(12, 0));
         var text = UiKit.Label(cost.transform, "Text", "x5", UiType.Small, UiPalette.Energy, new Vector2(1f, 0.5f), new Vector2(84, 64), new Vector2(-14, 0), TextAlign.MiddleRight);
         text.wrap = false;
-
-        var button = start.gameObject.AddComponent<Button>();
-        button.targetGraphic = ground;
-        UiKit.Press(button);
     }
 }

@@ -25,8 +25,7 @@ public static class LevelRewardPanelLayout
     {
         var card = UiKit.Card(content, "LevelRewardBtn", paper: true);
         card.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, CardHeight));
-        var btn = card.gameObject.AddComponent<Button>();
-        UiKit.Press(btn);
+        var btn = UiKit.Pressable(card);
         var name = UiKit.Label(card.transform, "Name", "", UiType.Body, UiPalette.Ink, new Vector2(0f, 1f), new Vector2(600, 60), new Vector2(28, -20), TextAlign.MiddleLeft);
         name.rectTransform.pivot = new Vector2(0f, 1f);
         name.wrap = false;

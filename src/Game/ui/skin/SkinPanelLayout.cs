@@ -26,21 +26,16 @@ public static class SkinPanelLayout
         grid.columns = 4;
         content.gameObject.AddComponent<ToggleGroup>();
 
-        var submit = UiKit.Node(t, "SubmitBtn", new Vector2(0.5f, 0f), UiType.PrimarySize, new Vector2(0, 60));
-        var ground = UiKit.Themed(submit, "Bg", 1, UiPalette.Go);
-        var ad = UiKit.Pill(submit, "AdBadge", "观看广告", UiPalette.Energy, UiPalette.LightText, new Vector2(1f, 1f), new Vector2(200, 56), new Vector2(-60, 0));
+        var submit = UiKit.GroundButton(t, "SubmitBtn", SkinPanel.EquipText, new Vector2(0.5f, 0f), UiType.PrimarySize, new Vector2(0, 60)).transform;
+        var ad = UiKit.Pill(submit, "AdBadge", SkinPanel.AdBadgeText, UiPalette.Energy, UiPalette.LightText, new Vector2(1f, 1f), new Vector2(200, 56), new Vector2(-60, 0));
         ad.gameObject.name = "AdText";
-        var label = UiKit.Label(submit, "Label", "更换", UiType.Button, UiPalette.LightText);
-        label.wrap = false;
+        ad.transform.parent!.SetSiblingIndex(1);
         var price = UiKit.Pill(submit, "Price", "", UiPalette.Panel, UiPalette.Gold, new Vector2(1f, 1f), new Vector2(200, 56), new Vector2(-60, 0));
         var priceRoot = price.transform.parent!;
         var coin = GameTheme.Icon(GameTheme.GoldIcon);
         UiKit.Picture(priceRoot, "Coin", coin, new Vector2(0f, 0.5f), new Vector2(44, 44), new Vector2(14, 0));
         price.text = "500";
         price.rectTransform.anchoredPosition = new Vector2(20, 0);
-        var button = submit.gameObject.AddComponent<Button>();
-        UiKit.Press(button);
-        button.targetGraphic = ground;
 
         UiKit.Finish<SkinPanel>(root);
     }

@@ -43,8 +43,7 @@ public static class StatusPanelLayout
     private static Button Counter(Transform bar, string name, Sprite? icon, float width, Vector2 offset, string start)
     {
         var card = UiKit.Card(bar, name, new Vector2(0f, 0.5f), new Vector2(width, ButtonHeight), offset);
-        var button = card.gameObject.AddComponent<Button>();
-        UiKit.Press(button);
+        var button = UiKit.Pressable(card);
         var holder = UiKit.Node(card.transform, "IconContainer", new Vector2(0f, 0.5f), new Vector2(76, 76), new Vector2(16, 0));
         var pic = UiKit.Picture(holder, "Anim", icon);
         pic.rectTransform.Stretch();

@@ -22,12 +22,7 @@ public static class BuffPickPanelLayout
         ChoseTogLayout.CountedList(p, WindowSize.X);
 
         float w = (WindowSize.X - 2 * UiType.SideMargin - UiType.Gap) / 2;
-        var ad = UiKit.Node(p.actions, "AdBtn", new Vector2(0.5f, 0.5f), new Vector2(w, 140), new Vector2(-(w + UiType.Gap) / 2, 0));
-        var bg = UiKit.Themed(ad, "Bg", 1, UiPalette.Go);
-        var button = ad.gameObject.AddComponent<Button>();
-        UiKit.Press(button);
-        button.targetGraphic = bg;
-        UiKit.Label(ad, "Label", adCaption, UiType.Button, UiPalette.LightText).wrap = false;
+        var ad = UiKit.GroundButton(p.actions, "AdBtn", adCaption, new Vector2(0.5f, 0.5f), new Vector2(w, 140), new Vector2(-(w + UiType.Gap) / 2, 0)).transform;
         var adText = UiKit.Label(ad, "AdText", "", UiType.Small, UiPalette.LightText, new Vector2(0.5f, 0f), new Vector2(w, 40), new Vector2(0, 4));
         adText.wrap = false;
         adText.gameObject.SetActive(false);

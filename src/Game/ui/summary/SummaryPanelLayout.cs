@@ -28,12 +28,7 @@ public static class SummaryPanelLayout
         Amount(tip.transform, "MoneyText", GameTheme.Icon(GameTheme.GoldIcon), UiPalette.Darker(UiPalette.Gold, 0.25f), -190);
         Amount(tip.transform, "EnergyText", GameTheme.Icon(GameTheme.EnergyIcon), UiPalette.Darker(UiPalette.Energy, 0.25f), 190);
 
-        var doubleBtn = UiKit.Node(p.window.transform, "DoubleBtn", new Vector2(0.5f, 0.5f), new Vector2(560, 170), new Vector2(-160, -550));
-        var bg = UiKit.Themed(doubleBtn, "Bg", 1, UiPalette.Go);
-        var button = doubleBtn.gameObject.AddComponent<Button>();
-        UiKit.Press(button);
-        button.targetGraphic = bg;
-        UiKit.Label(doubleBtn, "Label", "双倍奖励", UiType.Button, UiPalette.LightText).wrap = false;
+        UiKit.GroundButton(p.window.transform, "DoubleBtn", SummaryPanel.DoubleText, new Vector2(0.5f, 0.5f), new Vector2(560, 170), new Vector2(-160, -550));
         UiKit.SecondaryButton(p.window.transform, "StartBtn", "继续", new Vector2(0.5f, 0.5f), new Vector2(300, -550), new Vector2(280, 170));
 
         UiKit.Finish<SummaryPanel>(p.root);

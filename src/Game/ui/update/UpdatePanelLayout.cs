@@ -105,9 +105,7 @@ public static class UpdatePanelLayout
         var inset = UiKit.Box(card, "Inset", UiPalette.Panel, UiType.CardRadius - 8);
         inset.rectTransform.sizeDelta = new Vector2(-20, -20);
         inset.raycastTarget = false;
-        var btn = card.gameObject.AddComponent<Button>();
-        UiKit.Press(btn);
-        btn.targetGraphic = bg;
+        var btn = UiKit.Pressable(card.gameObject, bg);
 
         var fill = UiKit.Box(card, "Fill", UiPalette.Gold, 6, new Vector2(0.5f, 0f), new Vector2(CardSize.X - 48, 12), new Vector2(0, 14));
         fill.type = ImageType.Filled;
