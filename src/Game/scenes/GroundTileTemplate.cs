@@ -25,7 +25,7 @@ public static class GroundTileTemplate
     /// unit card under a warning still reads through it.
     /// </summary>
     public static Sprite Square => square ??= new Painter(128, 128)
-        .FillRoundedRect(3, 3, 122, 122, 16, new Color(1, 1, 1, 0.5f))
+        .FillRoundedRect(3, 3, 122, 122, 16, Color.white.WithAlpha(0.5f))
         .StrokeRoundedRect(3, 3, 122, 122, 16, 9, Color.white)
         .ToSprite("Ground_Square", 128, border: new Vector4(26, 26, 26, 26));
 

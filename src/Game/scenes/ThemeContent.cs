@@ -29,7 +29,7 @@ public static class ThemeContent
         theme.gameColor.Clear();
         theme.gameColor.AddRange(new[]
         {
-            new Color(1f, 1f, 1f, 0.35f),   // 0 base tint of the placement overlay
+            Color.white.WithAlpha(0.35f), // 0 base tint of the placement overlay
             UiPalette.Go,                   // 1 allowed; a playable level card
             UiPalette.Danger,               // 2 refused; tip of a selected toggle
             UiPalette.Locked,               // 3 locked level card and skin

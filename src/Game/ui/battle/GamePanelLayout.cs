@@ -27,9 +27,8 @@ public static class GamePanelLayout
         Resources.Register(GamePanel.TipPrefabPath, (Func<Transform, GameObject>)BuildTip);
         var root = UiKit.PanelRoot(ui, nameof(GamePanel));
 
-        var top = UiKit.Box(root.transform, "Top", new Color(UiPalette.Panel.r, UiPalette.Panel.g, UiPalette.Panel.b, 0.85f), UiType.ButtonRadius,
-            new Vector2(0.5f, 1f), new Vector2(1080 - 2 * UiType.SideMargin, TopHeight), new Vector2(0, -UiType.StatusBarHeight - 12));
-        top.rectTransform.pivot = new Vector2(0.5f, 1f);
+        var top = UiKit.Pin(UiKit.Box(root.transform, "Top", UiPalette.Panel.WithAlpha(0.85f), UiType.ButtonRadius,
+            new Vector2(0.5f, 1f), new Vector2(1080 - 2 * UiType.SideMargin, TopHeight), new Vector2(0, -UiType.StatusBarHeight - 12)));
         top.raycastTarget = false;
         float third = (1080 - 2 * UiType.SideMargin) / 3f;
         Line(top.transform, "RoundNum", "回合数：1", TextAlign.MiddleLeft, -third);

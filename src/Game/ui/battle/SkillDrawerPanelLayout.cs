@@ -17,9 +17,8 @@ public static class SkillDrawerPanelLayout
     public static void Build(Transform ui)
     {
         var root = UiKit.PanelRoot(ui, nameof(SkillDrawerPanel));
-        var content = UiKit.Node(root.transform, "ItemContent", new Vector2(0.5f, 0f),
-            new Vector2(1080 - 2 * UiType.SideMargin, SlotHeight), new Vector2(0, BottomMargin));
-        content.pivot = new Vector2(0.5f, 0f);
+        var content = UiKit.Pin(UiKit.Node(root.transform, "ItemContent", new Vector2(0.5f, 0f),
+            new Vector2(1080 - 2 * UiType.SideMargin, SlotHeight), new Vector2(0, BottomMargin)));
         for (int i = 0; i < SlotCount; i++)
         {
             var slot = BuildSlot(content, "Slot " + i);

@@ -20,9 +20,8 @@ public static class CollectPanelLayout
         var t = root.transform;
 
         // The button's ground is its first child, so the cooldown can swap it without touching the press look.
-        var dbl = UiKit.GroundButton(t, "DoubleRewardBtn", CollectPanel.DoubleRewardText, new Vector2(1f, 1f), new Vector2(330, 110),
-            new Vector2(-UiType.SideMargin, -HeaderTop), UiType.Small);
-        dbl.gameObject.rectTransform.pivot = new Vector2(1f, 1f);
+        var dbl = UiKit.Pin(UiKit.GroundButton(t, "DoubleRewardBtn", CollectPanel.DoubleRewardText, new Vector2(1f, 1f), new Vector2(330, 110),
+            new Vector2(-UiType.SideMargin, -HeaderTop), UiType.Small));
 
         // The list keeps the size and place the screen was designed with (910 x 1535, 132.5 below the middle).
         var list = UiList.Build(t, "Scroll", new Vector2(0.5f, 0.5f), new Vector2(910, 1535), new Vector2(0, -132.5f), spacing: 20);
@@ -44,27 +43,16 @@ public static class CollectPanelLayout
         var btn = UiKit.Pressable(ground);
         var r = ground.transform;
 
-        var fill = UiKit.Box(r, "Fill", UiPalette.Gold.WithAlpha(0.35f), 0, new Vector2(1f, 0.5f), new Vector2(300, RowSize.Y - 24), new Vector2(-12, 0));
-        fill.rectTransform.pivot = new Vector2(1f, 0.5f);
-        fill.sprite = null;
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0;
-        fill.raycastTarget = false;
-        var fillGround = UiKit.Themed(fill.transform, "Ground", 0, UiPalette.Locked);
-        fillGround.color = new Color(1, 1, 1, 0f);
-        fillGround.raycastTarget = false;
-        var fader = fill.gameObject.AddComponent<CanvasGroup>();
+        var (fill, _, fader) = UiKit.FillBar(r, "Fill", UiPalette.Gold.WithAlpha(0.35f), 0, new Vector2(1f, 0.5f), new Vector2(300, RowSize.Y - 24),
+            new Vector2(-12, 0), "Ground", 0, 0f);
+        UiKit.Pin(fill);
 
-        var name = UiKit.Label(r, "Name", "【成就】", UiType.Body, UiPalette.LightText, new Vector2(0f, 1f), new Vector2(560, 80), new Vector2(36, -22), TextAlign.MiddleLeft);
-        name.rectTransform.pivot = new Vector2(0f, 1f);
+        var name = UiKit.Pin(UiKit.Label(r, "Name", "【成就】", UiType.Body, UiPalette.LightText, new Vector2(0f, 1f), new Vector2(560, 80), new Vector2(36, -22), TextAlign.MiddleLeft));
         name.wrap = false;
-        var value = UiKit.Label(r, "Value", "0/1", UiType.Body, UiPalette.Paper, new Vector2(0f, 0f), new Vector2(560, 70), new Vector2(36, 22), TextAlign.MiddleLeft);
-        value.rectTransform.pivot = new Vector2(0f, 0f);
+        var value = UiKit.Pin(UiKit.Label(r, "Value", "0/1", UiType.Body, UiPalette.Paper, new Vector2(0f, 0f), new Vector2(560, 70), new Vector2(36, 22), TextAlign.MiddleLeft));
         value.wrap = false;
 
-        var area = UiKit.Node(r, "BtnArea", new Vector2(1f, 0.5f), new Vector2(300, RowSize.Y - 24), new Vector2(-12, 0));
-        area.pivot = new Vector2(1f, 0.5f);
+        var area = UiKit.Pin(UiKit.Node(r, "BtnArea", new Vector2(1f, 0.5f), new Vector2(300, RowSize.Y - 24), new Vector2(-12, 0)));
         var coinIcon = GameTheme.Icon(GameTheme.GoldIcon);
         UiKit.Picture(area, "Coin", coinIcon, new Vector2(0f, 1f), new Vector2(56, 56), new Vector2(40, -22));
         var reward = UiKit.Label(area, "Reward", "x0", UiType.Body, UiPalette.Gold, new Vector2(0f, 1f), new Vector2(180, 70), new Vector2(106, -50), TextAlign.MiddleLeft);

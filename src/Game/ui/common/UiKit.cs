@@ -89,6 +89,39 @@ public static class UiKit
         return img;
     }
 
+    /// <summary>
+    /// Hangs a piece from its anchor: its pivot becomes the anchor, so its offset runs from that corner
+    /// of the parent to the same corner of the piece (a name at the top left of a card, a price at its
+    /// bottom right), whatever the piece's size.
+    /// </summary>
+    public static T Pin<T>(T piece) where T : Component
+    {
+        var rt = piece.gameObject.rectTransform;
+        rt.pivot = rt.anchorMin;
+        return piece;
+    }
+
+    /// <summary>
+    /// A bar that fills from the left (empty at first) in <paramref name="colour"/>, over its track, the
+    /// first child <paramref name="trackName"/> (a theme button background, entry
+    /// <paramref name="trackContent"/>, at <paramref name="trackAlpha"/>); its fader fades the fill out.
+    /// Neither part catches presses.
+    /// </summary>
+    public static (Image fill, Image track, CanvasGroup fader) FillBar(Transform parent, string name, Color colour, float radius,
+        Vector2 anchor, Vector2 size, Vector2 offset, string trackName, int trackContent, float trackAlpha)
+    {
+        var fill = Box(parent, name, colour, radius, anchor, size, offset);
+        fill.type = ImageType.Filled;
+        fill.fillMethod = FillMethod.Horizontal;
+        fill.fillAmount = 0;
+        fill.raycastTarget = false;
+        var track = Themed(fill.transform, trackName, trackContent, trackContent == 1 ? UiPalette.Go : UiPalette.Locked);
+        track.color = Color.white.WithAlpha(trackAlpha);
+        track.raycastTarget = false;
+        var fader = fill.gameObject.AddComponent<CanvasGroup>();
+        return (fill, track, fader);
+    }
+
     /// <summary>A picture kept in its own proportions inside the rectangle.</summary>
     public static Image Picture(Transform parent, string name, Sprite? sprite, Vector2? anchor = null, Vector2? size = null, Vector2 offset = default)
     {

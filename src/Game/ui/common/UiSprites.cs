@@ -40,7 +40,7 @@ public static class UiSprites
             const int r = (int)UiType.CardRadius, soft = 8, size = (r + soft) * 2 + 4;
             var p = new Painter(size, size).Clear(Color.clear);
             for (int i = soft; i >= 1; i--)
-                p.FillRoundedRect(soft - i, soft - i, size - 2 * (soft - i), size - 2 * (soft - i), r + i, new Color(0, 0, 0, 0.07f));
+                p.FillRoundedRect(soft - i, soft - i, size - 2 * (soft - i), size - 2 * (soft - i), r + i, Color.black.WithAlpha(0.07f));
             return SpriteLibrary.Add(p.ToSprite(name, 100, border: new Vector4(r + soft, r + soft, r + soft, r + soft)));
         }
     }

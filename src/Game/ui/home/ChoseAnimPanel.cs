@@ -91,7 +91,7 @@ public sealed class ChoseAnimPanel : Component
     public void BtnActive()
     {
         SetLevel();
-        var grey = new Color(0.5f, 0.5f, 0.5f, 1f);
+        var grey = Color.gray;
         if (Arrow(leftBtn) is { } l) l.color = index == 0 ? grey : Color.white;
         if (Arrow(rightBtn) is { } r) r.color = index < PageCount - 1 ? Color.white : grey;
     }

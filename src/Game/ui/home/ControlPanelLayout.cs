@@ -27,8 +27,7 @@ public static class ControlPanelLayout
         BuildCarousel(t);
         BuildStart(t);
 
-        var update = UiKit.SecondaryButton(t, "UpdateBtn", "策略升级", new Vector2(0f, 0f), new Vector2(UiType.SideMargin, 170));
-        update.GetComponent<Image>()!.rectTransform.pivot = new Vector2(0f, 0f);
+        var update = UiKit.Pin(UiKit.SecondaryButton(t, "UpdateBtn", "策略升级", new Vector2(0f, 0f), new Vector2(UiType.SideMargin, 170)));
         var collect = UiKit.SecondaryButton(t, "CollectBtn", "成就", new Vector2(1f, 0f), new Vector2(-UiType.SideMargin, 170));
         UiKit.Dot(collect.transform, "Border", UiPalette.Danger, 40, new Vector2(1f, 1f), new Vector2(-6, -6));
 
@@ -50,7 +49,7 @@ public static class ControlPanelLayout
         var left = UiKit.Picture(card.transform, "LeftImg", null, new Vector2(0.5f, 1f), new Vector2(440, 440), new Vector2(0, -120));
         var right = UiKit.Picture(card.transform, "RightImg", null, new Vector2(0.5f, 1f), new Vector2(440, 440), new Vector2(0, -120));
         right.gameObject.SetActive(false);
-        var mask = UiKit.Box(card.transform, "Mask", new Color(0, 0, 0, 0.45f), UiType.CardRadius);
+        var mask = UiKit.Box(card.transform, "Mask", Color.black.WithAlpha(0.45f), UiType.CardRadius);
         mask.raycastTarget = false;
         UiKit.Label(mask.transform, "Mark", "?", 220, UiPalette.Paper.WithAlpha(0.85f), new Vector2(0.5f, 1f), new Vector2(400, 400), new Vector2(0, -140));
         var title = UiKit.Label(card.transform, "LevelText", "新手关卡", UiType.Header, UiPalette.LightText, new Vector2(0.5f, 0f), new Vector2(700, 120), new Vector2(0, 70));

@@ -66,7 +66,7 @@ public sealed class BossInfoPanel : ModePopupPanel
         if (currentLevelImg != null)
         {
             if (GameAdapter.IsInitialized) currentLevelImg.sprite = GameAdapter.Instance.GetUnitSprite(level);
-            currentLevelImg.color = wheel ? new Color(0, 0, 0, 1) : Color.white;
+            currentLevelImg.color = wheel ? Color.black : Color.white;
         }
         maskImg?.SetActive(wheel);
         if (title != null) title.text = beginner ? BeginnerTitle : wheel ? WheelTitle : BossTitle;

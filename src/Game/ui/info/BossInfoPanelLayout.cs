@@ -17,12 +17,11 @@ public static class BossInfoPanelLayout
     public static void Build(Transform ui)
     {
         var p = UiPopup.Build(ui, nameof(BossInfoPanel), BossInfoPanel.BossTitle, WindowSize);
-        var frame = UiKit.Box(p.body, "Picture", UiPalette.Darker(UiPalette.Panel, 0.25f), UiType.CardRadius,
-            new Vector2(0.5f, 1f), new Vector2(PictureSize + 40, PictureSize + 40), new Vector2(0, 0));
-        frame.rectTransform.pivot = new Vector2(0.5f, 1f);
+        var frame = UiKit.Pin(UiKit.Box(p.body, "Picture", UiPalette.Darker(UiPalette.Panel, 0.25f), UiType.CardRadius,
+            new Vector2(0.5f, 1f), new Vector2(PictureSize + 40, PictureSize + 40), new Vector2(0, 0)));
         var pic = UiKit.Picture(frame.transform, "BossImg", null, new Vector2(0.5f, 0.5f), new Vector2(PictureSize, PictureSize));
         pic.preserveAspect = true;
-        var mask = UiKit.Box(frame.transform, "MaskImg", new Color(0, 0, 0, 0.35f), UiType.CardRadius);
+        var mask = UiKit.Box(frame.transform, "MaskImg", Color.black.WithAlpha(0.35f), UiType.CardRadius);
         UiKit.Label(mask.transform, "Mark", "？", UiType.Title, UiPalette.Gold);
 
         float below = -(PictureSize + 40 + UiType.Gap * 2);
@@ -31,8 +30,7 @@ public static class BossInfoPanelLayout
         Explain(p.body, "WheelInfo", below,
             "车轮战中，首领们依次登场：击败一位，下一位立刻接上。坚持得越久、击败的首领越多，记录越好。");
 
-        var list = UiKit.Node(p.body, "InfoContent", new Vector2(0.5f, 1f), new Vector2(RowWidth, WindowSize.Y - 760), new Vector2(0, below));
-        list.pivot = new Vector2(0.5f, 1f);
+        var list = UiKit.Pin(UiKit.Node(p.body, "InfoContent", new Vector2(0.5f, 1f), new Vector2(RowWidth, WindowSize.Y - 760), new Vector2(0, below)));
         var stack = list.gameObject.AddComponent<VerticalLayoutGroup>();
         stack.spacing = UiType.Gap;
         stack.childAlignment = TextAlign.UpperCenter;
@@ -43,9 +41,8 @@ public static class BossInfoPanelLayout
 
     private static void Explain(Transform body, string name, float y, string text)
     {
-        var t = UiKit.Label(body, name, text, UiType.Body, UiPalette.LightText, new Vector2(0.5f, 1f),
-            new Vector2(RowWidth, 400), new Vector2(0, y), TextAlign.UpperLeft);
-        t.rectTransform.pivot = new Vector2(0.5f, 1f);
+        var t = UiKit.Pin(UiKit.Label(body, name, text, UiType.Body, UiPalette.LightText, new Vector2(0.5f, 1f),
+            new Vector2(RowWidth, 400), new Vector2(0, y), TextAlign.UpperLeft));
         t.gameObject.SetActive(false);
     }
 }

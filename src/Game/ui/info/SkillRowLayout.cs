@@ -14,13 +14,11 @@ public static class SkillRowLayout
     /// <summary>A row under <paramref name="parent"/>, <paramref name="width"/> wide, its text in <paramref name="fontSize"/>.</summary>
     public static GameObject Build(Transform parent, float width, float fontSize, Color textColor)
     {
-        var row = UiKit.Node(parent, "SkillRow", new Vector2(0.5f, 1f), new Vector2(width, 60));
-        row.pivot = new Vector2(0.5f, 1f);
+        var row = UiKit.Pin(UiKit.Node(parent, "SkillRow", new Vector2(0.5f, 1f), new Vector2(width, 60)));
         var mark = UiKit.Dot(row, "Mark", UiPalette.Gold, MarkSize, new Vector2(0f, 1f), new Vector2(MarkSize / 2 + 4, -fontSize * 0.6f));
         mark.raycastTarget = false;
-        var text = UiKit.Label(row, "Text", "", fontSize, textColor, new Vector2(0f, 1f), new Vector2(width - TextInset, 60),
-            new Vector2(TextInset, 0), TextAlign.UpperLeft);
-        text.rectTransform.pivot = new Vector2(0f, 1f);
+        var text = UiKit.Pin(UiKit.Label(row, "Text", "", fontSize, textColor, new Vector2(0f, 1f), new Vector2(width - TextInset, 60),
+            new Vector2(TextInset, 0), TextAlign.UpperLeft));
         return row.gameObject;
     }
 

@@ -20,8 +20,7 @@ public static class UnitInfoPanelLayout
         group.blocksRaycasts = false;
         group.interactable = false;
 
-        var unit = UiKit.Node(root.transform, "UnitTip", new Vector2(0.5f, 0f), new Vector2(TipWidth, UnitTipHeight + TipArt.StripHeight));
-        unit.pivot = new Vector2(0.5f, 0f);
+        var unit = UiKit.Pin(UiKit.Node(root.transform, "UnitTip", new Vector2(0.5f, 0f), new Vector2(TipWidth, UnitTipHeight + TipArt.StripHeight)));
         var card = UiKit.Card(unit, "Card", new Vector2(0.5f, 1f), new Vector2(0, UnitTipHeight));
         card.rectTransform.anchorMin = new Vector2(0, 1);
         card.rectTransform.anchorMax = new Vector2(1, 1);
@@ -40,11 +39,9 @@ public static class UnitInfoPanelLayout
 
         var boss = UiKit.Card(root.transform, "BossTip", new Vector2(0.5f, 0.5f), new Vector2(TipWidth, BossTipHeight), new Vector2(0, -80));
         boss.raycastTarget = false;
-        var caption = UiKit.Label(boss.transform, "BossText", "首领的技能", UiType.Header, UiPalette.Gold, new Vector2(0.5f, 1f),
-            new Vector2(RowWidth, 100), new Vector2(0, -UiType.Gap));
-        caption.rectTransform.pivot = new Vector2(0.5f, 1f);
-        var rows = UiKit.Node(boss.transform, "BossContent", new Vector2(0.5f, 1f), new Vector2(RowWidth, BossTipHeight - 160), new Vector2(0, -140));
-        rows.pivot = new Vector2(0.5f, 1f);
+        var caption = UiKit.Pin(UiKit.Label(boss.transform, "BossText", "首领的技能", UiType.Header, UiPalette.Gold, new Vector2(0.5f, 1f),
+            new Vector2(RowWidth, 100), new Vector2(0, -UiType.Gap)));
+        var rows = UiKit.Pin(UiKit.Node(boss.transform, "BossContent", new Vector2(0.5f, 1f), new Vector2(RowWidth, BossTipHeight - 160), new Vector2(0, -140)));
         var stack = rows.gameObject.AddComponent<VerticalLayoutGroup>();
         stack.spacing = 12;
         stack.childAlignment = TextAlign.UpperCenter;

@@ -26,11 +26,9 @@ public static class LevelRewardPanelLayout
         var card = UiKit.Card(content, "LevelRewardBtn", paper: true);
         card.rectTransform.Place(new Vector2(0.5f, 1f), new Vector2(0, CardHeight));
         var btn = UiKit.Pressable(card);
-        var name = UiKit.Label(card.transform, "Name", "", UiType.Body, UiPalette.Ink, new Vector2(0f, 1f), new Vector2(600, 60), new Vector2(28, -20), TextAlign.MiddleLeft);
-        name.rectTransform.pivot = new Vector2(0f, 1f);
+        var name = UiKit.Pin(UiKit.Label(card.transform, "Name", "", UiType.Body, UiPalette.Ink, new Vector2(0f, 1f), new Vector2(600, 60), new Vector2(28, -20), TextAlign.MiddleLeft));
         name.wrap = false;
-        var des = UiKit.Label(card.transform, "Des", "", UiType.Small, UiPalette.Ink, new Vector2(0f, 1f), new Vector2(780, 140), new Vector2(28, -84), TextAlign.UpperLeft);
-        des.rectTransform.pivot = new Vector2(0f, 1f);
+        var des = UiKit.Pin(UiKit.Label(card.transform, "Des", "", UiType.Small, UiPalette.Ink, new Vector2(0f, 1f), new Vector2(780, 140), new Vector2(28, -84), TextAlign.UpperLeft));
         var tip = UiKit.Pill(card.transform, "Tip", "拖动使用", UiPalette.Go, UiPalette.LightText, new Vector2(1f, 1f), new Vector2(150, 48), new Vector2(-28, -26));
         var b = card.gameObject.AddComponent<LevelRewardBtn>();
         b.btn = btn;

@@ -23,10 +23,8 @@ public static class SettingPanelLayout
         Row(panel, "AudioRow", "音效", "AudioTog");
         Row(panel, "VibrationRow", "震动", "VibrationTog");
 
-        var close = UiKit.SecondaryButton(p.actions, "CloseBtn", "关闭", new Vector2(0f, 0.5f), new Vector2(0, 0), new Vector2(330, 130));
-        close.GetComponent<Image>()!.rectTransform.pivot = new Vector2(0f, 0.5f);
-        var exit = UiKit.PrimaryButton(p.actions, "ExitBtn", "退出游戏", new Vector2(1f, 0.5f), new Vector2(0, 0), new Vector2(370, 130));
-        exit.GetComponent<Image>()!.rectTransform.pivot = new Vector2(1f, 0.5f);
+        var close = UiKit.Pin(UiKit.SecondaryButton(p.actions, "CloseBtn", "关闭", new Vector2(0f, 0.5f), new Vector2(0, 0), new Vector2(330, 130)));
+        var exit = UiKit.Pin(UiKit.PrimaryButton(p.actions, "ExitBtn", "退出游戏", new Vector2(1f, 0.5f), new Vector2(0, 0), new Vector2(370, 130)));
 
         UiKit.Finish<SettingPanel>(p.root);
     }

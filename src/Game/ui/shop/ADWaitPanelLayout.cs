@@ -32,7 +32,7 @@ public static class ADWaitPanelLayout
             var dot = UiKit.Dot(ring, "Dot" + i, UiPalette.Energy, DotSize, new Vector2(0.5f, 0.5f),
                 new Vector2(MathF.Sin(a) * SpinnerRadius, MathF.Cos(a) * SpinnerRadius));
             // A tail that fades behind the lead dot; the ring turns, so it reads as a spinner.
-            dot.color = new Color(dot.color.r, dot.color.g, dot.color.b, 1f - 0.8f * i / SpinnerDots);
+            dot.color = dot.color.WithAlpha(1f - 0.8f * i / SpinnerDots);
         }
         UiKit.Label(sprites, "Text", WaitText, UiType.Body, UiPalette.LightText,
             new Vector2(0.5f, 0f), new Vector2(640, 100), new Vector2(0, 50));

@@ -16,13 +16,11 @@ public static class RewardTogLayout
         var card = UiKit.Card(parent, "RewardTog", new Vector2(0.5f, 1f), CardSize);
         var bar = UiKit.Box(card.transform, "Rarity", UiPalette.RarityCommon, 6, new Vector2(0f, 0.5f), new Vector2(12, CardSize.Y - 48), new Vector2(20, 0));
         bar.raycastTarget = false;
-        var name = UiKit.Label(card.transform, "RewardName", "", UiType.Body, UiPalette.LightText,
-            new Vector2(0f, 1f), new Vector2(CardSize.X - 220, 64), new Vector2(52, -24), TextAlign.MiddleLeft);
-        name.rectTransform.pivot = new Vector2(0f, 1f);
+        var name = UiKit.Pin(UiKit.Label(card.transform, "RewardName", "", UiType.Body, UiPalette.LightText,
+            new Vector2(0f, 1f), new Vector2(CardSize.X - 220, 64), new Vector2(52, -24), TextAlign.MiddleLeft));
         name.wrap = false;
-        var des = UiKit.Label(card.transform, "RewardDes", "", UiType.Small, UiPalette.LightText,
-            new Vector2(0f, 1f), new Vector2(CardSize.X - 88, CardSize.Y - 120), new Vector2(52, -100), TextAlign.UpperLeft);
-        des.rectTransform.pivot = new Vector2(0f, 1f);
+        var des = UiKit.Pin(UiKit.Label(card.transform, "RewardDes", "", UiType.Small, UiPalette.LightText,
+            new Vector2(0f, 1f), new Vector2(CardSize.X - 88, CardSize.Y - 120), new Vector2(52, -100), TextAlign.UpperLeft));
         var tip = UiKit.Pill(card.transform, "Tip", "主动", UiPalette.Go, UiPalette.LightText, new Vector2(1f, 1f), new Vector2(96, 44), new Vector2(-76, -44));
         var tipGo = tip.transform.parent!.gameObject;
         tipGo.SetActive(false);

@@ -18,8 +18,7 @@ public static class SkinPanelLayout
         var root = UiPage.Build(ui, nameof(SkinPanel), "皮肤");
         var t = root.transform;
 
-        var content = UiKit.Node(t, "Content", new Vector2(0.5f, 1f), new Vector2(984, 5 * CardSize.Y + 4 * UiType.Gap), new Vector2(0, -(HeaderTop + 140)));
-        content.pivot = new Vector2(0.5f, 1f);
+        var content = UiKit.Pin(UiKit.Node(t, "Content", new Vector2(0.5f, 1f), new Vector2(984, 5 * CardSize.Y + 4 * UiType.Gap), new Vector2(0, -(HeaderTop + 140))));
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = CardSize;
         grid.cellSpacing = new Vector2(24, UiType.Gap);

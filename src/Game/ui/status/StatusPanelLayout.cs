@@ -28,8 +28,7 @@ public static class StatusPanelLayout
         time.wrap = false;
         Counter(bar.transform, "MoneyBtn", GameTheme.Icon(GameTheme.GoldIcon), MoneyWidth, new Vector2(UiType.SideMargin + EnergyWidth + UiType.Gap, 0), "500");
 
-        var set = UiKit.IconButton(bar.transform, "SetBtn", null, new Vector2(1f, 0.5f), new Vector2(-UiType.SideMargin, 0), "设置", new Vector2(120, ButtonHeight + 10));
-        set.GetComponent<Image>()!.rectTransform.pivot = new Vector2(1f, 0.5f);
+        var set = UiKit.Pin(UiKit.IconButton(bar.transform, "SetBtn", null, new Vector2(1f, 0.5f), new Vector2(-UiType.SideMargin, 0), "设置", new Vector2(120, ButtonHeight + 10)));
 
         var tog = UiKit.Node(bar.transform, "AudioTog", new Vector2(1f, 0.5f), new Vector2(80, 80));
         tog.gameObject.AddComponent<Toggle>();

@@ -18,9 +18,8 @@ public static class ChoseTogLayout
     /// </summary>
     public static void CountedList(UiPopup p, float windowWidth)
     {
-        var sub = UiKit.Label(p.body, "SubTitle", "", UiType.Body, UiPalette.LightText, new Vector2(0.5f, 1f),
-            new Vector2(windowWidth - 2 * UiType.SideMargin, 70), Vector2.Zero);
-        sub.rectTransform.pivot = new Vector2(0.5f, 1f);
+        var sub = UiKit.Pin(UiKit.Label(p.body, "SubTitle", "", UiType.Body, UiPalette.LightText, new Vector2(0.5f, 1f),
+            new Vector2(windowWidth - 2 * UiType.SideMargin, 70), Vector2.Zero));
         sub.wrap = false;
         var list = UiList.Build(p.body, "List");
         var rt = (RectTransform)list.scroll.transform;
@@ -38,19 +37,15 @@ public static class ChoseTogLayout
         var inner = UiKit.Box(card, "Inner", UiPalette.Panel, UiType.CardRadius - 8);
         inner.rectTransform.sizeDelta = new Vector2(-20, -20);
         inner.raycastTarget = false;
-        var name = UiKit.Label(card, "BuffName", "", UiType.Body, UiPalette.LightText,
-            new Vector2(0f, 1f), new Vector2(CardSize.X - 320, 60), new Vector2(24, -20), TextAlign.MiddleLeft);
-        name.rectTransform.pivot = new Vector2(0f, 1f);
+        var name = UiKit.Pin(UiKit.Label(card, "BuffName", "", UiType.Body, UiPalette.LightText,
+            new Vector2(0f, 1f), new Vector2(CardSize.X - 320, 60), new Vector2(24, -20), TextAlign.MiddleLeft));
         name.wrap = false;
-        var des = UiKit.Label(card, "BuffDes", "", UiType.Small, UiPalette.LightText,
-            new Vector2(0f, 1f), new Vector2(CardSize.X - 48, CardSize.Y - 100), new Vector2(24, -88), TextAlign.UpperLeft);
-        des.rectTransform.pivot = new Vector2(0f, 1f);
-        var kind = UiKit.Label(card, "BuffLockText", "", UiType.Badge, UiPalette.LightText,
-            new Vector2(1f, 1f), new Vector2(150, 60), new Vector2(-24, -20), TextAlign.MiddleRight);
-        kind.rectTransform.pivot = new Vector2(1f, 1f);
+        var des = UiKit.Pin(UiKit.Label(card, "BuffDes", "", UiType.Small, UiPalette.LightText,
+            new Vector2(0f, 1f), new Vector2(CardSize.X - 48, CardSize.Y - 100), new Vector2(24, -88), TextAlign.UpperLeft));
+        var kind = UiKit.Pin(UiKit.Label(card, "BuffLockText", "", UiType.Badge, UiPalette.LightText,
+            new Vector2(1f, 1f), new Vector2(150, 60), new Vector2(-24, -20), TextAlign.MiddleRight));
 
-        var priceBtn = UiKit.Node(card, "PriceBtn", new Vector2(1f, 1f), new Vector2(220, 60), new Vector2(-24, -20));
-        priceBtn.pivot = new Vector2(1f, 1f);
+        var priceBtn = UiKit.Pin(UiKit.Node(card, "PriceBtn", new Vector2(1f, 1f), new Vector2(220, 60), new Vector2(-24, -20)));
         UiKit.Picture(priceBtn, "Icon", GameTheme.Icon(GameTheme.GoldIcon), new Vector2(0f, 0.5f), new Vector2(48, 48), new Vector2(24, 0));
         var holder = UiKit.Node(priceBtn, "Holder");
         UiKit.Label(holder, "Price", "", UiType.Small, UiPalette.Gold, align: TextAlign.MiddleRight).wrap = false;

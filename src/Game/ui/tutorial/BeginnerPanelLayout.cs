@@ -49,8 +49,7 @@ public static class BeginnerPanelLayout
 
         // The shop's step keeps its tip under the shop window, clear of the offers.
         bool bottom = i + 1 == ShopStep;
-        var tip = UiKit.Card(container, "Tip", new Vector2(0.5f, bottom ? 0f : 1f), TipSize, new Vector2(0, bottom ? UiType.Gap : -TipTop), paper: true);
-        tip.rectTransform.pivot = new Vector2(0.5f, bottom ? 0f : 1f);
+        var tip = UiKit.Pin(UiKit.Card(container, "Tip", new Vector2(0.5f, bottom ? 0f : 1f), TipSize, new Vector2(0, bottom ? UiType.Gap : -TipTop), paper: true));
         tip.raycastTarget = false;
         UiKit.Pill(tip.transform, "StepNum", $"{i + 1}/{BeginnerPanel.Steps}", UiPalette.Go, UiPalette.LightText,
             new Vector2(0f, 0.5f), new Vector2(100, 56), new Vector2(UiType.Gap, 0));
@@ -70,7 +69,7 @@ public static class BeginnerPanelLayout
             var size = up ? new Vector2(TutorialArt.ArrowWidth, TutorialArt.ArrowLength) : new Vector2(TutorialArt.ArrowLength, TutorialArt.ArrowWidth);
             var arrow = UiKit.Picture(holder, "Arrow", TutorialArt.Arrow(up), new Vector2(0.5f, 0.5f), size);
             arrow.raycastTarget = false;
-            arrow.color = new Color(1, 1, 1, 0.75f);
+            arrow.color = Color.white.WithAlpha(0.75f);
             gesture.arrow = arrow.rectTransform;
         }
         var finger = UiKit.Picture(holder, "Finger", TutorialArt.Finger, new Vector2(0.5f, 0.5f), new Vector2(TutorialArt.FingerSize, TutorialArt.FingerSize));

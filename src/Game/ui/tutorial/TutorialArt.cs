@@ -38,7 +38,7 @@ public static class TutorialArt
             : new Vector2(along, ArrowWidth / 2f + across);
         float shaft = ArrowWidth * 0.22f, head = ArrowWidth / 2f - 6, headLen = ArrowWidth * 0.8f;
         var p = new Painter(w, h).Clear(Color.clear);
-        var ink = new Color(UiPalette.Gold.r, UiPalette.Gold.g, UiPalette.Gold.b, 0.9f);
+        var ink = UiPalette.Gold.WithAlpha(0.9f);
         p.FillPolygon(ink, P(-shaft, 8), P(shaft, 8), P(shaft, ArrowLength - headLen), P(-shaft, ArrowLength - headLen));
         p.FillPolygon(ink, P(-head, ArrowLength - headLen), P(head, ArrowLength - headLen), P(0, ArrowLength - 4));
         return SpriteLibrary.Add(p.ToSprite(name, 100));

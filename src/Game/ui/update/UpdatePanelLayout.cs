@@ -19,8 +19,7 @@ public static class UpdatePanelLayout
     {
         var root = UiPage.Build(ui, nameof(UpdatePanel), "策略升级", 400);
         var t = root.transform;
-        var skin = UiKit.SecondaryButton(t, "SkinBtn", "", new Vector2(1f, 1f), new Vector2(-UiType.SideMargin, -HeaderTop), new Vector2(220, 110));
-        skin.GetComponent<Image>()!.rectTransform.pivot = new Vector2(1f, 1f);
+        var skin = UiKit.Pin(UiKit.SecondaryButton(t, "SkinBtn", "", new Vector2(1f, 1f), new Vector2(-UiType.SideMargin, -HeaderTop), new Vector2(220, 110)));
         var skinPic = UiKit.Picture(skin.transform, "SkinImg", null, new Vector2(0f, 0.5f), new Vector2(90, 90), new Vector2(16, 0));
         skinPic.transform.SetSiblingIndex(0);
         var skinLabel = skin.transform.Find("Label")!.gameObject.GetComponent<Text>()!;
@@ -28,8 +27,7 @@ public static class UpdatePanelLayout
         skinLabel.fontSize = UiType.Body;
         skinLabel.rectTransform.anchoredPosition = new Vector2(46, 0);
 
-        var values = UiKit.Card(t, "Values", new Vector2(0.5f, 1f), new Vector2(984, 110), new Vector2(0, -(HeaderTop + 130)));
-        values.rectTransform.pivot = new Vector2(0.5f, 1f);
+        var values = UiKit.Pin(UiKit.Card(t, "Values", new Vector2(0.5f, 1f), new Vector2(984, 110), new Vector2(0, -(HeaderTop + 130))));
         for (int i = 0; i < 4; i++)
         {
             var v = UiKit.Label(values.transform, $"Value{i}", "", UiType.Body, UiPalette.LightText,
@@ -37,8 +35,7 @@ public static class UpdatePanelLayout
             v.wrap = false;
         }
 
-        var tabs = UiKit.Node(t, "Tabs", new Vector2(0.5f, 1f), new Vector2(984, 100), new Vector2(0, -(HeaderTop + 260)));
-        tabs.pivot = new Vector2(0.5f, 1f);
+        var tabs = UiKit.Pin(UiKit.Node(t, "Tabs", new Vector2(0.5f, 1f), new Vector2(984, 100), new Vector2(0, -(HeaderTop + 260))));
         var group = tabs.gameObject.AddComponent<ToggleGroup>();
         for (int i = 0; i < 4; i++) Tab(tabs, i, group);
 
@@ -107,38 +104,25 @@ public static class UpdatePanelLayout
         inset.raycastTarget = false;
         var btn = UiKit.Pressable(card.gameObject, bg);
 
-        var fill = UiKit.Box(card, "Fill", UiPalette.Gold, 6, new Vector2(0.5f, 0f), new Vector2(CardSize.X - 48, 12), new Vector2(0, 14));
-        fill.type = ImageType.Filled;
-        fill.fillMethod = FillMethod.Horizontal;
-        fill.fillAmount = 0;
-        fill.raycastTarget = false;
-        var track = UiKit.Themed(fill.transform, "Track", 1, UiPalette.Go);
-        track.color = new Color(1, 1, 1, 0.25f);
-        track.raycastTarget = false;
-        var fader = fill.gameObject.AddComponent<CanvasGroup>();
+        var (fill, _, fader) = UiKit.FillBar(card, "Fill", UiPalette.Gold, 6, new Vector2(0.5f, 0f), new Vector2(CardSize.X - 48, 12),
+            new Vector2(0, 14), "Track", 1, 0.25f);
 
-        var name = UiKit.Label(card, "Name", "", UiType.Body, UiPalette.LightText, new Vector2(0f, 1f), new Vector2(560, 60), new Vector2(32, -22), TextAlign.MiddleLeft);
-        name.rectTransform.pivot = new Vector2(0f, 1f);
+        var name = UiKit.Pin(UiKit.Label(card, "Name", "", UiType.Body, UiPalette.LightText, new Vector2(0f, 1f), new Vector2(560, 60), new Vector2(32, -22), TextAlign.MiddleLeft));
         name.wrap = false;
-        var des = UiKit.Label(card, "Des", "", UiType.Small, UiPalette.LightText, new Vector2(0f, 1f), new Vector2(620, 150), new Vector2(32, -90), TextAlign.UpperLeft);
-        des.rectTransform.pivot = new Vector2(0f, 1f);
+        var des = UiKit.Pin(UiKit.Label(card, "Des", "", UiType.Small, UiPalette.LightText, new Vector2(0f, 1f), new Vector2(620, 150), new Vector2(32, -90), TextAlign.UpperLeft));
 
-        var tip = UiKit.Box(card, "Tip", UiPalette.Paper, 24, new Vector2(1f, 1f), new Vector2(110, 50), new Vector2(-260, -22));
-        tip.rectTransform.pivot = new Vector2(1f, 1f);
+        var tip = UiKit.Pin(UiKit.Box(card, "Tip", UiPalette.Paper, 24, new Vector2(1f, 1f), new Vector2(110, 50), new Vector2(-260, -22)));
         tip.raycastTarget = false;
         UiKit.Label(tip.transform, "Text", "主动", UiType.Badge, UiPalette.Ink).wrap = false;
 
-        var free = UiKit.Box(card, "FreeTip", UiPalette.Energy, 24, new Vector2(1f, 1f), new Vector2(220, 60), new Vector2(-24, -22));
-        free.rectTransform.pivot = new Vector2(1f, 1f);
+        var free = UiKit.Pin(UiKit.Box(card, "FreeTip", UiPalette.Energy, 24, new Vector2(1f, 1f), new Vector2(220, 60), new Vector2(-24, -22)));
         free.raycastTarget = false;
         var adText = UiKit.Label(free.transform, "AdText", "提前解锁", UiType.Small, UiPalette.LightText);
         adText.wrap = false;
 
-        var lockText = UiKit.Label(card, "LockText", "已满级", 60, UiPalette.LightText, new Vector2(1f, 0f), new Vector2(300, 130), new Vector2(-24, 36));
-        lockText.rectTransform.pivot = new Vector2(1f, 0f);
+        var lockText = UiKit.Pin(UiKit.Label(card, "LockText", "已满级", 60, UiPalette.LightText, new Vector2(1f, 0f), new Vector2(300, 130), new Vector2(-24, 36)));
 
-        var priceBtn = UiKit.Box(card, "PriceBtn", new Color(0, 0, 0, 0.22f), UiType.ButtonRadius, new Vector2(1f, 0f), new Vector2(280, 100), new Vector2(-24, 40));
-        priceBtn.rectTransform.pivot = new Vector2(1f, 0f);
+        var priceBtn = UiKit.Pin(UiKit.Box(card, "PriceBtn", Color.black.WithAlpha(0.22f), UiType.ButtonRadius, new Vector2(1f, 0f), new Vector2(280, 100), new Vector2(-24, 40)));
         priceBtn.raycastTarget = false;
         var coin = GameTheme.Icon(GameTheme.GoldIcon);
         UiKit.Picture(priceBtn.transform, "Coin", coin, new Vector2(0f, 0.5f), new Vector2(60, 60), new Vector2(20, 0));
