@@ -32,7 +32,7 @@ public sealed class BuffTimeTip : Component
     /// <summary>Rewrites the text, drops spent instances, and moves the tag up or removes it.</summary>
     public void Refresh()
     {
-        var pool = GameBuffCenter.IsInitialized ? GameBuffCenter.Instance : null;
+        var pool = GameBuffCenter.Require();
         GameBuff? copy = null;
         pool?.GetBuff(buffId, out copy);
         // The player's list holds every strategy of the catalogue; a tag without one shows its id.

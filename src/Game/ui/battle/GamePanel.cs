@@ -40,12 +40,12 @@ public sealed class GamePanel : UIPanel
 
     protected override void OnEnable()
     {
-        if (GameAdapter.IsInitialized) GameAdapter.Instance.roundStartInitDelegate += Refresh;
+        GameAdapter.Require()?.roundStartInitDelegate += Refresh;
     }
 
     protected override void OnDisable()
     {
-        if (GameAdapter.IsInitialized) GameAdapter.Instance.roundStartInitDelegate -= Refresh;
+        if (GameAdapter.TryGet(out var adapter)) adapter.roundStartInitDelegate -= Refresh;
         // The tag objects stay until the next Open clears the columns.
         tips.Clear();
     }
@@ -89,8 +89,7 @@ public sealed class GamePanel : UIPanel
     /// <summary>The round (counted from 1) and the kills still needed before the next shop, or "--" when no shop is left.</summary>
     public void SetRoundNum()
     {
-        if (!GameAdapter.IsInitialized || !GameRoundCtr.IsInitialized) return;
-        var a = GameAdapter.Instance;
+        if (GameAdapter.Require() is not { } a || GameRoundCtr.Require() is null) return;
         if (roundNum != null) roundNum.text = "回合数：" + (a.TurnNum + 1).ToString(CultureInfo.InvariantCulture);
         if (shopNum != null) shopNum.text = a.AbleOpenStore ? "策略/" + a.OpenStoreCounter.ToString(CultureInfo.InvariantCulture) : "策略/--";
     }
@@ -120,7 +119,7 @@ public sealed class GamePanel : UIPanel
         {
             if (buff.buffActionTime != BuffActionTime.被动) return;
         }
-        else if (GameBuffCenter.IsInitialized && GameBuffCenter.Instance.GetOriginBuff(buff.id, out var origin))
+        else if (GameBuffCenter.Require() is { } pool && pool.GetOriginBuff(buff.id, out var origin))
         {
             if (origin.buffActionTime != BuffActionTime.被动 || origin.times < 2) return;
         }
@@ -191,10 +190,5 @@ public sealed class GamePanel : UIPanel
         tips.Clear();
     }
 
-    private static int CurrentLevel()
-    {
-        if (DataManager.IsInitialized) return DataManager.Instance.GetCurrentLevel();
-        SceneFault.Missing("player-data manager", nameof(GamePanel));
-        return 0;
-    }
+    private static int CurrentLevel() => DataManager.Require()?.GetCurrentLevel() ?? 0;
 }

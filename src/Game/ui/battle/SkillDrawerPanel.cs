@@ -59,16 +59,17 @@ public sealed class SkillDrawerPanel : UIPanel
 
     protected override void OnEnable()
     {
-        if (!GameAdapter.IsInitialized) return;
-        GameAdapter.Instance.roundStartInitDelegate += CheckItemUseable;
-        GameAdapter.Instance.roundInputOverDelegate += CheckItemUseable;
+        if (GameAdapter.Require() is not { } adapter) return;
+        adapter.roundStartInitDelegate += CheckItemUseable;
+        adapter.roundInputOverDelegate += CheckItemUseable;
     }
 
     protected override void OnDisable()
     {
-        if (!GameAdapter.IsInitialized) return;
-        GameAdapter.Instance.roundStartInitDelegate -= CheckItemUseable;
-        GameAdapter.Instance.roundInputOverDelegate -= CheckItemUseable;
+        // Also at teardown, when the facade may have gone first.
+        if (!GameAdapter.TryGet(out var adapter)) return;
+        adapter.roundStartInitDelegate -= CheckItemUseable;
+        adapter.roundInputOverDelegate -= CheckItemUseable;
     }
 
     protected override void Update()
@@ -92,17 +93,17 @@ public sealed class SkillDrawerPanel : UIPanel
     public static void Init()
     {
         foreach (var s in slots) s.Clear();
-        if (!GameBuffCenter.IsInitialized) return;
-        var held = GameBuffCenter.Instance.GetActiveBuff(BuffActionTime.主动);
+        if (GameBuffCenter.Require() is not { } pool) return;
+        var held = pool.GetActiveBuff(BuffActionTime.主动);
         for (int i = 0; i < slots.Count && i < held.Count; i++) slots[i].Init(held[i]);
     }
 
     /// <summary>Asks the battle again whether each filled slot can be cast now.</summary>
     public static void CheckItemUseable()
     {
-        bool battle = GameAdapter.IsInitialized && GameBuffer.IsInitialized;
+        var adapter = GameBuffer.Require() is null ? null : GameAdapter.Require();
         foreach (var s in slots)
-            if (s.buffId != "") s.SetUseable(battle && GameAdapter.Instance.BuffAvailableCheck(s.buffId));
+            if (s.buffId != "") s.SetUseable(adapter != null && adapter.BuffAvailableCheck(s.buffId));
     }
 
     /// <summary>After a gain or a use: every slot re-reads its uses (or empties), then usability.</summary>
@@ -132,11 +133,11 @@ public sealed class SkillDrawerPanel : UIPanel
         }
         dragSource = source;
         dragMode = true;
-        selectPos = GameAdapter.IsInitialized ? GameAdapter.Instance.ShowDragBuffWarn(buff.id) : null;
-        if (DataManager.IsInitialized && DataManager.Instance.GetCurrentLevel() == 0
+        selectPos = GameAdapter.Require()?.ShowDragBuffWarn(buff.id);
+        if (DataManager.Require() is { } data && data.GetCurrentLevel() == 0
             && UISystem.GetPanel<BeginnerPanel>() is { } tutorial)
             tutorial.CloseTip(tutorial.currentStep);
-        if (GameAdapter.IsInitialized) GameAdapter.Instance.SetChooseReward(true);
+        GameAdapter.Require()?.SetChooseReward(true);
         Drag(eventData);
     }
 
@@ -165,9 +166,8 @@ public sealed class SkillDrawerPanel : UIPanel
 
     /// <summary>The board cell under a world point, the battle's own rule (halves round to even).</summary>
     public static Vector2Int CellUnder(Vector3 world) =>
-        GameAdapter.IsInitialized
-            ? GameAdapter.Instance.PosRemapToUnitSpace(world)
-            : new Vector2Int((int)Math.Round((double)world.X), (int)Math.Round((double)world.Y - 0.5));
+        GameAdapter.Require()?.PosRemapToUnitSpace(world)
+            ?? new Vector2Int((int)Math.Round((double)world.X), (int)Math.Round((double)world.Y - 0.5));
 
     /// <summary>
     /// The marks go and the warnings return, the ghost goes, the strategy is cast at the cell under the
@@ -177,21 +177,21 @@ public sealed class SkillDrawerPanel : UIPanel
     /// </summary>
     public void DragEnd(SkillSlot slot, PointerEventData eventData)
     {
-        if (GameAdapter.IsInitialized) GameAdapter.Instance.CancelDragBuffWarn();
+        GameAdapter.Require()?.CancelDragBuffWarn();
         if (dragMode)
         {
             DestroyGhost();
             dragMode = false;
             dragSource = null;
-            if (slot.useable && slot.gameBuff != null && GameBuffCenter.IsInitialized)
-                GameBuffCenter.Instance.ApplyBuff(slot.gameBuff, CellUnder(eventData.worldPosition), false);
+            if (slot.useable && slot.gameBuff != null)
+                GameBuffCenter.Require()?.ApplyBuff(slot.gameBuff, CellUnder(eventData.worldPosition), false);
         }
         DestroyGhost();
         selectPos = null;
         // Swipes come back, unless a popup that opened during the drag (the shop, due as the input
         // phase began) covers the board now: the registry that owns that block decides.
         if (UISystem.Require() is { } ui) ui.RefreshMode();
-        else if (GameAdapter.IsInitialized) GameAdapter.Instance.SetChooseReward(false);
+        else GameAdapter.Require()?.SetChooseReward(false);
     }
 
     private void DestroyGhost()

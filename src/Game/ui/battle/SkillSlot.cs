@@ -31,7 +31,7 @@ public sealed class SkillSlot : Component, IBeginDragHandler, IDragHandler, IEnd
     {
         gameBuff = entry;
         buffId = entry.id;
-        if (!GameBuffCenter.IsInitialized || !GameBuffCenter.Instance.GetActiveBuff(buffId, out var held, true))
+        if (GameBuffCenter.Require() is not { } pool || !pool.GetActiveBuff(buffId, out var held, true))
         {
             gameBuff = null;
             return;
@@ -39,13 +39,13 @@ public sealed class SkillSlot : Component, IBeginDragHandler, IDragHandler, IEnd
         gameBuff = held;
         Show(buffName, held.buffName ?? "");
         Show(buffValue, held.buffCount.ToString(System.Globalization.CultureInfo.InvariantCulture));
-        SetUseable(GameAdapter.IsInitialized && GameAdapter.Instance.BuffAvailableCheck(buffId));
+        SetUseable(GameAdapter.Require() is { } adapter && adapter.BuffAvailableCheck(buffId));
     }
 
     /// <summary>Re-reads the uses left; a strategy no longer held as a card empties the slot.</summary>
     public void RefreshTimes()
     {
-        if (GameBuffCenter.IsInitialized && GameBuffCenter.Instance.GetActiveBuff(buffId, out var held, true)
+        if (GameBuffCenter.Require() is { } pool && pool.GetActiveBuff(buffId, out var held, true)
             && held.buffActionTime == BuffActionTime.主动)
         {
             gameBuff = held;
@@ -58,8 +58,8 @@ public sealed class SkillSlot : Component, IBeginDragHandler, IDragHandler, IEnd
     public void SetUseable(bool value)
     {
         useable = value;
-        if (useImage == null || !GameTheme.IsInitialized) return;
-        var content = GameTheme.Instance.uiContent;
+        if (useImage == null || GameTheme.Require() is not { } theme) return;
+        var content = theme.uiContent;
         int i = value ? 1 : 0;
         if (i < content.Count) { useImage.sprite = content[i]; useImage.color = Color.white; }
     }

@@ -48,7 +48,7 @@ public sealed class BossInfoPanel : ModePopupPanel
         if (CurrentLevel() == 0) UISystem.Open<BeginnerPanel>();
         else
         {
-            int choices = DataManager.IsInitialized ? DataManager.Instance.GetBaseValue(2) : 0;
+            int choices = DataManager.Require()?.GetBaseValue(2) ?? 0;
             UISystem.Open("BuffChosePanel", (object)choices);
         }
     }
@@ -65,7 +65,7 @@ public sealed class BossInfoPanel : ModePopupPanel
         bool wheel = level == WheelLevel, beginner = level == 0;
         if (currentLevelImg != null)
         {
-            if (GameAdapter.IsInitialized) currentLevelImg.sprite = GameAdapter.Instance.GetUnitSprite(level);
+            if (GameAdapter.Require() is { } adapter) currentLevelImg.sprite = adapter.GetUnitSprite(level);
             currentLevelImg.color = wheel ? Color.black : Color.white;
         }
         maskImg?.SetActive(wheel);
@@ -81,7 +81,7 @@ public sealed class BossInfoPanel : ModePopupPanel
             SkillRowLayout.SetText(rowPrefab(infoContent.transform), skill.skillDes);
     }
 
-    private static int CurrentLevel() => DataManager.IsInitialized ? DataManager.Instance.GetCurrentLevel() : 0;
+    private static int CurrentLevel() => DataManager.Require()?.GetCurrentLevel() ?? 0;
 
     private GameObject? Find(string path) => UiFind.Node(transform, path, nameof(BossInfoPanel))?.gameObject;
 }

@@ -73,7 +73,7 @@ public sealed class UnitInfoPanel : UIPanel
         int c = (int)Math.Round(p.X, MidpointRounding.ToEven);
         if (unitImg != null && c >= 0 && c < unitBar.Count) unitImg.sprite = unitBar[c];
         var cell = new Vector2Int(c, (int)Math.Round(p.Y - 0.5f, MidpointRounding.ToEven));
-        if (!GameAdapter.IsInitialized || !GameAdapter.Instance.GetUnitType(cell, out var kind)) return false;
+        if (GameAdapter.Require() is not { } adapter || !adapter.GetUnitType(cell, out var kind)) return false;
         int entry = UnitEntry(kind);
         if (entry < 0 || entry >= unitList.List.Count) return false;
         if (unitText != null) unitText.text = TextProcess(unitList.List[entry].skillDes);
@@ -85,7 +85,7 @@ public sealed class UnitInfoPanel : UIPanel
     {
         if (bossContent == null) return false;
         UiFind.DestroyChildren(bossContent.transform);
-        int order = GameAdapter.IsInitialized ? GameAdapter.Instance.CurrentBossLevelOrder() : 0;
+        int order = GameAdapter.Require()?.CurrentBossLevelOrder() ?? 0;
         if (order < 0 || order >= bossList.List.Count) return true;
         var info = bossList.List[order];
         if (bossText != null) bossText.text = $"{info.bossName}的技能";
