@@ -77,7 +77,7 @@ public sealed class UIAnimSystem : Singleton<UIAnimSystem>
 
     // The energy maximum the record holds (the facade's 50 before there is a record).
     private static int RecordMaxEnergy() =>
-        DataManager.IsInitialized && DataManager.Instance.GameData is { } d ? d.maxEnergy : DataFlowAdapter.maxEnergy;
+        DataManager.Require()?.GameData is { } d ? d.maxEnergy : DataFlowAdapter.maxEnergy;
 
     /// <summary>
     /// The counter's timing around any way of writing the number: after the pending delay, over the
@@ -92,12 +92,12 @@ public sealed class UIAnimSystem : Singleton<UIAnimSystem>
 
     /// <summary>Gold icons from a point of the canvas to the gold counter.</summary>
     public static void Coins(Vector2 canvasPoint, int count = DefaultCount) =>
-        Current()?.CreateAnim(new Vector3(canvasPoint, 0), null, null, count);
+        Require()?.CreateAnim(new Vector3(canvasPoint, 0), null, null, count);
 
     /// <summary>Energy icons from a point of the canvas to the energy counter.</summary>
     public static void Energy(Vector2 canvasPoint, int count = DefaultCount)
     {
-        if (Current() is not { } sys) return;
+        if (Require() is not { } sys) return;
         var icon = GameTheme.Icon(GameTheme.EnergyIcon);
         var target = StatusPanel.energyAnim?.transform as RectTransform;
         if (target == null) SceneFault.Missing("status bar energy icon", nameof(UIAnimSystem));
@@ -107,12 +107,4 @@ public sealed class UIAnimSystem : Singleton<UIAnimSystem>
     /// <summary>Gold icons from a point of the board (world units), as a thief's gold drops.</summary>
     public static void CoinsFromWorld(Vector3 worldPos, int count) =>
         Coins(UiSpace.WorldToCanvas(worldPos), count);
-
-    /// <summary>The scene's fly-in system; a fault in the game scene when it has none.</summary>
-    private static UIAnimSystem? Current()
-    {
-        if (IsInitialized) return Instance;
-        if (SceneFault.InGameScene) SceneFault.Missing("fly-in system", nameof(UIAnimSystem));
-        return null;
-    }
 }

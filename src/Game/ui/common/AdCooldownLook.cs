@@ -46,12 +46,8 @@ public sealed class AdCooldownLook : Component
     private void Subscribe()
     {
         if (manager != null) return;
-        if (!UIADManager.IsInitialized)
-        {
-            if (SceneFault.InGameScene) SceneFault.Missing("ad-reward manager", nameof(AdCooldownLook));
-            return;
-        }
-        manager = UIADManager.Instance;
+        manager = UIADManager.Require();
+        if (manager == null) return;
         manager.countChange += Refresh;
         manager.countFinish += CountFinish;
     }

@@ -26,7 +26,7 @@ public sealed class UiButtonLook : Component
     {
         if (face != null)
         {
-            var theme = GameTheme.IsInitialized ? GameTheme.Instance : null;
+            var theme = GameTheme.Require();
             if (enabledLook) { face.sprite = ownSprite; face.color = ownColor; }
             else if (theme != null && theme.uiContent.Count > 0) { face.sprite = theme.uiContent[0]; face.color = Color.white; }
             else face.color = UiPalette.Locked;

@@ -208,7 +208,7 @@ public static class UiKit
     public static Image Themed(Transform parent, string name, int uiContentIndex, Color fallback)
     {
         var img = Box(parent, name, Color.white, 0);
-        var theme = GameTheme.IsInitialized ? GameTheme.Instance : null;
+        var theme = GameTheme.Require();
         if (theme != null && uiContentIndex < theme.uiContent.Count) img.sprite = theme.uiContent[uiContentIndex];
         else { img.sprite = UiSprites.Round(UiType.ButtonRadius); img.color = fallback; }
         img.type = ImageType.Sliced;

@@ -100,9 +100,9 @@ public sealed class ChoseAnimPanel : Component
     public void SetLevelTheme(bool unlocked, bool wheelMode)
     {
         maskImg?.SetActive(!unlocked);
-        if (bgImg != null && GameTheme.IsInitialized)
+        if (bgImg != null && GameTheme.Require() is { } theme)
         {
-            bgImg.color = GameTheme.Instance.gameColor[unlocked ? 1 : 3];
+            bgImg.color = theme.gameColor[unlocked ? 1 : 3];
             Tint(unlocked ? Color.white : Color.black);
         }
         if (!wheelMode) return;

@@ -47,10 +47,10 @@ public sealed class ControlPanel : UIPanel
         collectPoint = transform.Find("CollectBtn/Border")?.gameObject;
         if (choseAnimPanel == null) SceneFault.Missing("level carousel", nameof(ControlPanel));
         if (collectPoint == null) SceneFault.Missing("achievement dot", nameof(ControlPanel));
-        if (GameTheme.IsInitialized)
+        if (GameTheme.Require() is { } theme)
         {
-            enabelBg = GameTheme.Instance.uiContent[1];
-            disabelBg = GameTheme.Instance.uiContent[0];
+            enabelBg = theme.uiContent[1];
+            disabelBg = theme.uiContent[0];
         }
         else SceneFault.Missing("theme", nameof(ControlPanel));
         startBtn?.onClick.AddListener(StartBtnClick);
@@ -151,9 +151,8 @@ public sealed class ControlPanel : UIPanel
     public static void CheckPoint()
     {
         showCollectTip = false;
-        if (CollectSystem.IsInitialized)
+        if (CollectSystem.Require() is { } system)
         {
-            var system = CollectSystem.Instance;
             foreach (var c in system.ActiveCollects)
             {
                 if (system.GetCollectCount(c.id, out int count)) c.currentCount = count;

@@ -11,8 +11,6 @@ public static class LevelIcons
 {
     public static Sprite For(int level)
     {
-        if (GameAdapter.IsInitialized) return GameAdapter.Instance.GetUnitSprite(level);
-        if (SceneFault.InGameScene) SceneFault.Missing("battle facade", nameof(LevelIcons));
-        return WarUnitHelper.UnitImg(UnitType.Emy_Boss1, false);
+        return GameAdapter.Require()?.GetUnitSprite(level) ?? WarUnitHelper.UnitImg(UnitType.Emy_Boss1, false);
     }
 }

@@ -37,8 +37,7 @@ public sealed class MenuPanel : UIPanel
     public void NewBtnClick(bool newGame)
     {
         AudioCenter.PlayUIClick();
-        if (GameAdapter.IsInitialized) GameAdapter.Instance.GameStart(0);
-        else SceneFault.Missing("battle facade", nameof(MenuPanel));
+        GameAdapter.Require()?.GameStart(0);
         UISystem.SetState(new GameMode());
     }
 

@@ -41,9 +41,9 @@ public sealed class CountingLabel
         }
         int from = Shown;
         // With the fly-in system the count waits for a reward's icons and runs while they land.
-        if (UIAnimSystem.IsInitialized)
+        if (UIAnimSystem.Require() is { } anims)
         {
-            running = UIAnimSystem.Instance.Count(from, value, Set).SetTarget(label.transform);
+            running = anims.Count(from, value, Set).SetTarget(label.transform);
             return;
         }
         running = Tweens.Value(0, 1, CountSeconds, t => Set(from + (int)MathF.Round((value - from) * t)))

@@ -13,8 +13,8 @@ public sealed class HMDisplay : Component
 
     public void RefreshInfo()
     {
-        if (!DataManager.IsInitialized) return;
-        var d = DataManager.Instance.GameData;
+        if (DataManager.Require() is not { } data) return;
+        var d = data.GameData;
         int max = DataFlowAdapter.maxEnergy;
         if (energyText != null)
             (energyCount ??= new CountingLabel(energyText, 0, n => $"{n}/{max}")).CountTo((int)Math.Min(int.MaxValue, (long)d.energy + d.buyEnergy));
@@ -23,6 +23,6 @@ public sealed class HMDisplay : Component
 
     public void RefreshColor(bool light)
     {
-        if (energyText != null && GameTheme.IsInitialized) energyText.color = GameTheme.Instance.gameColor[light ? 4 : 5];
+        if (energyText != null && GameTheme.Require() is { } theme) energyText.color = theme.gameColor[light ? 4 : 5];
     }
 }

@@ -41,7 +41,7 @@ public sealed class StatusPanel : UIPanel, StatusInfo
         set { if (Data is { } d) d.lastAutoEnergyTime = value; }
     }
 
-    private static GameData? Data => DataManager.IsInitialized ? DataManager.Instance.GameData : null;
+    private static GameData? Data => DataManager.Require()?.GameData;
 
     protected override void Awake()
     {
@@ -81,7 +81,7 @@ public sealed class StatusPanel : UIPanel, StatusInfo
         waitTime += deltaTime;
         if (waitTime < 1f) return;
         waitTime = 0;
-        if (!DataManager.IsInitialized) { SceneFault.Missing("player-data manager", nameof(StatusPanel)); return; }
+        if (DataManager.Require() is null) return;
         if (CurrentEnergy().total < DataFlowAdapter.maxEnergy)
         {
             if (energyTime == null) return;
@@ -108,8 +108,8 @@ public sealed class StatusPanel : UIPanel, StatusInfo
     /// <summary>Ink on a light popup's bar (light), the normal light text otherwise.</summary>
     public void RefreshColor(bool light)
     {
-        if (!GameTheme.IsInitialized) { SceneFault.Missing("theme", nameof(StatusPanel)); return; }
-        var c = GameTheme.Instance.gameColor[light ? 4 : 5];
+        if (GameTheme.Require() is not { } theme) return;
+        var c = theme.gameColor[light ? 4 : 5];
         foreach (var t in new[] { energyText, moneyText, setText, energyTime })
             if (t != null) t.color = c;
         // The lit bar's buttons turn to paper, so the dark text reads on them.
@@ -151,7 +151,7 @@ public sealed class StatusPanel : UIPanel, StatusInfo
     /// <summary>The sound switch; nothing binds it in the game's own scene.</summary>
     public void AudioControl(bool isOn)
     {
-        if (DataManager.IsInitialized) DataManager.Instance.SetAudio(isOn);
+        DataManager.Require()?.SetAudio(isOn);
     }
 
     private static (int total, int max) CurrentEnergy()
