@@ -49,10 +49,9 @@ public sealed class EnergyShopPanel : ModePopupPanel
     public void BuyClick()
     {
         AudioCenter.PlayUIClick();
-        if (!DataManager.IsInitialized) { SceneFault.Missing("player-data manager", nameof(BuyClick)); return; }
-        if (!DataManager.Instance.ModifyMoney(-EnergyPrice, true)) return;
+        if (DataManager.Require() is not { } data || !data.ModifyMoney(-EnergyPrice, true)) return;
         FlyEnergy();
-        DataManager.Instance.ModifyEnergy(EnergyAmount, true);
+        data.ModifyEnergy(EnergyAmount, true);
         Close(Array.Empty<object?>());
     }
 
@@ -67,10 +66,10 @@ public sealed class EnergyShopPanel : ModePopupPanel
     private void EnergyReward()
     {
         FlyEnergy();
-        if (!DataManager.IsInitialized) return;
-        DataManager.Instance.ModifyEnergy(EnergyAmount, true);
+        if (DataManager.Require() is not { } data) return;
+        data.ModifyEnergy(EnergyAmount, true);
         Close(Array.Empty<object?>());
-        DataManager.Instance.SaveEnergyDay(WallClock.Now);
+        data.SaveEnergyDay(WallClock.Now);
     }
 
     // The icons leave from the pay button, for the purchase and for the ad alike.

@@ -76,7 +76,7 @@ public sealed class MoneyShopPanel : ModePopupPanel
     private void MoneyReward()
     {
         if (buyBtn != null) UIAnimSystem.Coins(buyBtn.GetComponent<Image>()!.rectTransform.WorldRect.Center);
-        if (DataManager.IsInitialized) DataManager.Instance.ModifyMoney(MoneyAmount, false);
+        DataManager.Require()?.ModifyMoney(MoneyAmount, false);
         Close(Array.Empty<object?>());
     }
 

@@ -84,11 +84,11 @@ public sealed class RewardShopPanel : ModePopupPanel
                     card.uiToggle?.onValueChanged.AddListener(on => { if (on) Back(); });
                 }
         }
-        else if (GameBuffCenter.IsInitialized)
+        else if (GameBuffCenter.Require() is { } pool)
         {
             foreach (var (id, level) in TutorialOffers)
             {
-                if (!GameBuffCenter.Instance.GetBuff(id, out var record)) continue;
+                if (!pool.GetBuff(id, out var record)) continue;
                 var copy = new GameBuff(record) { currentLevel = level };
                 if (NewCard() is not { } card) continue;
                 card.InitBuffTog(copy);
@@ -129,7 +129,7 @@ public sealed class RewardShopPanel : ModePopupPanel
     public void RefreshClick()
     {
         AudioCenter.PlayUIClick();
-        if (!DataManager.IsInitialized || !DataManager.Instance.ModifyMoney(-DrawPrice, true)) return;
+        if (DataManager.Require() is not { } data || !data.ModifyMoney(-DrawPrice, true)) return;
         CreateBuffReward(false);
     }
 
@@ -142,7 +142,7 @@ public sealed class RewardShopPanel : ModePopupPanel
         AudioCenter.PlayUIClick();
         var open = togList.Where(t => t.gameBuff != null && t.uiToggle is { } u && u.interactable).ToList();
         if (open.Count == 0) return;
-        if (!DataManager.IsInitialized || !DataManager.Instance.ModifyMoney(-TakeAllPrice, true)) return;
+        if (DataManager.Require() is not { } data || !data.ModifyMoney(-TakeAllPrice, true)) return;
         UISystem.Close<RewardShopPanel>();
         GetAllBuffFree(open);
     }
@@ -165,10 +165,5 @@ public sealed class RewardShopPanel : ModePopupPanel
         UISystem.Close<RewardShopPanel>();
     }
 
-    private static int CurrentLevel()
-    {
-        if (DataManager.IsInitialized) return DataManager.Instance.GetCurrentLevel();
-        SceneFault.Missing("player-data manager", nameof(RewardShopPanel));
-        return 0;
-    }
+    private static int CurrentLevel() => DataManager.Require()?.GetCurrentLevel() ?? 0;
 }

@@ -26,7 +26,7 @@ public sealed class RewardTog : Component
     public void InitBuffTog(string id)
     {
         buffId = id;
-        if (!GameBuffCenter.IsInitialized || !GameBuffCenter.Instance.GetBuff(id, out var record)) return;
+        if (GameBuffCenter.Require() is not { } pool || !pool.GetBuff(id, out var record)) return;
         Fill(record, record);
     }
 
@@ -62,8 +62,8 @@ public sealed class RewardTog : Component
     /// </summary>
     public void GetReward(bool check)
     {
-        if (gameBuff == null || !GameBuffCenter.IsInitialized) return;
-        GameBuffCenter.Instance.AddBuff(gameBuff);
+        if (gameBuff == null || GameBuffCenter.Require() is not { } pool) return;
+        pool.AddBuff(gameBuff);
         SkillDrawerPanel.Init();
         if (check) SkillReplacePanel.OpenIfOverfull();
     }

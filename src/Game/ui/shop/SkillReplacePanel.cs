@@ -30,10 +30,10 @@ public sealed class SkillReplacePanel : ModePopupPanel
         itemContent = UiFind.Node(transform, "Window/Body/List/Viewport/Content", nameof(SkillReplacePanel));
         subTitle = UiFind.Get<Text>(transform, "Window/Body/SubTitle", nameof(SkillReplacePanel));
         prefab = ChoseTogLayout.Build;
-        if (GameTheme.IsInitialized && GameTheme.Instance.uiContent.Count > 3)
+        if (GameTheme.Require() is { uiContent.Count: > 3 } theme)
         {
-            onContent = GameTheme.Instance.uiContent[3];
-            offContent = GameTheme.Instance.uiContent[1];
+            onContent = theme.uiContent[3];
+            offContent = theme.uiContent[1];
         }
     }
 
@@ -50,7 +50,7 @@ public sealed class SkillReplacePanel : ModePopupPanel
     /// <summary>Opens the replacement when the battle now holds more cards than the drawer has slots.</summary>
     public static void OpenIfOverfull()
     {
-        if (GameBuffCenter.IsInitialized && GameBuffCenter.Instance.GetActiveBuff(BuffActionTime.主动).Count > MaxHeld)
+        if (GameBuffCenter.Require() is { } pool && pool.GetActiveBuff(BuffActionTime.主动).Count > MaxHeld)
             UISystem.Open<SkillReplacePanel>();
     }
 
@@ -58,7 +58,7 @@ public sealed class SkillReplacePanel : ModePopupPanel
     public void Init()
     {
         ClearSlots();
-        var held = GameBuffCenter.IsInitialized ? GameBuffCenter.Instance.GetActiveBuff(BuffActionTime.主动) : new List<GameBuff>();
+        var held = GameBuffCenter.Require()?.GetActiveBuff(BuffActionTime.主动) ?? new List<GameBuff>();
         choseCount = held.Count - MaxHeld;
         if (subTitle != null) subTitle.text = string.Format(CultureInfo.InvariantCulture, "在下方选择{0}项策略【0/{1}】", choseCount, choseCount);
         if (itemContent != null && prefab != null)
@@ -89,7 +89,7 @@ public sealed class SkillReplacePanel : ModePopupPanel
         var picked = togs.Where(t => t.tog != null && t.tog.isOn && t.buff != null).Select(t => t.buff!).ToList();
         if (picked.Count != choseCount) return;
         foreach (var b in picked) b.buffCount = 0;
-        if (GameBuffCenter.IsInitialized) GameBuffCenter.Instance.ClearEmptyBuff();
+        GameBuffCenter.Require()?.ClearEmptyBuff();
         choseCount = 0;
         currentCount = 0;
         SkillDrawerPanel.Init();

@@ -12,13 +12,13 @@ public sealed class BuffChosePanel : BuffPickPanel
     protected override string FinishText => "永久战备+1";
     protected override string TitleFormat => "在下方选择{0}项策略【{1}/{2}】";
     protected override int OnContentIndex => 1;
-    protected override List<string> TargetList => Pool?.choseList ?? choseBuffs;
+    protected override List<string> TargetList => GameBuffCenter.Require()?.choseList ?? choseBuffs;
 
     protected override void GetChoseList() =>
-        choseBuffs = DataManager.IsInitialized ? DataManager.Instance.GetChoseBuff() : new List<string>();
+        choseBuffs = DataManager.Require()?.GetChoseBuff() ?? new List<string>();
 
     /// <summary>Each pick joins the battle as a new copy, in pick order.</summary>
-    protected override void Confirmed(GameBuff pick) => Pool?.AddBuff(new GameBuff(pick));
+    protected override void Confirmed(GameBuff pick) => GameBuffCenter.Require()?.AddBuff(new GameBuff(pick));
 
     /// <summary>Hides, then the removal popup with its limit, and the drawer takes the cards just picked.</summary>
     public override void Close(object?[] parameters)
@@ -27,6 +27,4 @@ public sealed class BuffChosePanel : BuffPickPanel
         UISystem.Open<BuffDeletePanel>(BaseValue(3));
         SkillDrawerPanel.Init();
     }
-
-    private static GameBuffCenter? Pool => GameBuffCenter.IsInitialized ? GameBuffCenter.Instance : null;
 }

@@ -18,14 +18,15 @@ public sealed class BuffDeletePanel : BuffPickPanel
     protected override int OnContentIndex => 3;
     protected override bool Restyle => true;
     protected override List<string> TargetList =>
-        GameBuffCenter.IsInitialized ? GameBuffCenter.Instance.removeList : choseBuffs;
+        GameBuffCenter.Require()?.removeList ?? choseBuffs;
 
     protected override void GetChoseList()
     {
-        if (!DataManager.IsInitialized) return;
-        choseBuffs = DataManager.Instance.GetDelBuff();
-        removeBuffs = DataManager.Instance.GetChoseBuff()
-            .Where(id => GameBuffCenter.IsInitialized && GameBuffCenter.Instance.GetBuff(id, out var b) && b.unique)
+        if (DataManager.Require() is not { } data) return;
+        var pool = GameBuffCenter.Require();
+        choseBuffs = data.GetDelBuff();
+        removeBuffs = data.GetChoseBuff()
+            .Where(id => pool != null && pool.GetBuff(id, out var b) && b.unique)
             .ToList();
     }
 

@@ -74,10 +74,10 @@ public abstract class BuffPickPanel : ModePopupPanel
             cooldown = AdCooldownLook.Attach(adBtn.gameObject, FinishText, adText, ground, adText?.gameObject, tip);
         }
         prefab ??= ChoseTogLayout.Build;
-        if (GameTheme.IsInitialized && GameTheme.Instance.uiContent.Count > 3)
+        if (GameTheme.Require() is { uiContent.Count: > 3 } theme)
         {
-            onContent = GameTheme.Instance.uiContent[OnContentIndex];
-            offContent = GameTheme.Instance.uiContent[0];
+            onContent = theme.uiContent[OnContentIndex];
+            offContent = theme.uiContent[0];
         }
     }
 
@@ -104,8 +104,8 @@ public abstract class BuffPickPanel : ModePopupPanel
         int fromRecord = LimitFromRecord;
         adBtn?.gameObject.SetActive(fromRecord >= AdWindowFrom && fromRecord <= AdWindowTo);
         SetTitle(0);
-        if (GameBuffCenter.IsInitialized && itemContent != null && prefab != null)
-            foreach (var b in GameBuffCenter.Instance.GetUnLockBuffList().OrderBy(b => b.unLockLevel))
+        if (itemContent != null && prefab != null && GameBuffCenter.Require() is { } pool)
+            foreach (var b in pool.GetUnLockBuffList().OrderBy(b => b.unLockLevel))
             {
                 if (b.buffActionTime == BuffActionTime.永久 || LeftOut(b)) continue;
                 var card = prefab(itemContent).GetComponent<ChoseTog>()!;
@@ -180,11 +180,11 @@ public abstract class BuffPickPanel : ModePopupPanel
     /// <summary>The ad paid: the limit rises (up to its cap) and the cards are built again with the picks.</summary>
     public void AdReward()
     {
-        if (DataManager.IsInitialized) DataManager.Instance.PlusExtraValue(ExtraIndex);
+        DataManager.Require()?.PlusExtraValue(ExtraIndex);
         choseCount = LimitFromRecord;
         Init();
     }
 
 
-    protected static int BaseValue(int index) => DataManager.IsInitialized ? DataManager.Instance.GetBaseValue(index) : 0;
+    protected static int BaseValue(int index) => DataManager.Require()?.GetBaseValue(index) ?? 0;
 }

@@ -39,7 +39,7 @@ public sealed class ChoseTog : Component
         if (buffLockText != null) buffLockText.text = strategy.itemType.ToString();
         tip?.gameObject.SetActive(strategy.buffActionTime == BuffActionTime.主动);
         if (!replaceTog) return;
-        if (GameTheme.IsInitialized && GameTheme.Instance.uiContent.Count > 1) SetBg(GameTheme.Instance.uiContent[1]);
+        if (GameTheme.Require() is { uiContent.Count: > 1 } theme) SetBg(theme.uiContent[1]);
         buffLockText?.gameObject.SetActive(false);
         if (priceBtn == null) return;
         priceBtn.gameObject.SetActive(true);
@@ -64,7 +64,7 @@ public sealed class ChoseTog : Component
         bg.color = Color.white;
         // The selected look (paper with its red rim, ink texts) is the whole card; every other look
         // keeps the dark text ground inside its rim.
-        bool selected = GameTheme.IsInitialized && GameTheme.Instance.uiContent.Count > 3 && sprite == GameTheme.Instance.uiContent[3];
+        bool selected = GameTheme.Require() is { uiContent.Count: > 3 } theme && sprite == theme.uiContent[3];
         transform.Find("Inner")?.gameObject.SetActive(!selected);
     }
 
@@ -75,8 +75,8 @@ public sealed class ChoseTog : Component
     public void SetOnLook(bool on, Sprite? onSprite, Sprite? offSprite)
     {
         SetBg(on ? onSprite : offSprite);
-        if (!GameTheme.IsInitialized) return;
-        var colours = GameTheme.Instance.gameColor;
+        if (GameTheme.Require() is not { } theme) return;
+        var colours = theme.gameColor;
         SetTextColours(colours[on ? 4 : 5], colours[on ? 2 : 4]);
     }
 
