@@ -39,9 +39,9 @@ public sealed class CollectBtn : Component, IPointerDownHandler, IPointerUpHandl
             btn?.onSelect.AddListener(BtnClick);
         }
         collect = initCollect;
-        if (GameTheme.IsInitialized && GameTheme.Instance.uiContent.Count >= 3)
+        if (GameTheme.Require() is { uiContent.Count: >= 3 } theme)
         {
-            var c = GameTheme.Instance.uiContent;
+            var c = theme.uiContent;
             normalContent = c[0];
             clickContent = c[1];
             disableContent = c[2];
@@ -54,7 +54,7 @@ public sealed class CollectBtn : Component, IPointerDownHandler, IPointerUpHandl
 
     public void RefreshValue()
     {
-        bool doubled = DataManager.IsInitialized && DataManager.Instance.GetDoubleCollectRewardState();
+        bool doubled = DataManager.Require() is { } data && data.GetDoubleCollectRewardState();
         reward = collect.LevelReward * (doubled ? 2 : 1);
         if (textReward != null) textReward.text = $"x{reward}";
         btnArea?.SetActive(!collect.isFinsh);
@@ -120,7 +120,7 @@ public sealed class CollectBtn : Component, IPointerDownHandler, IPointerUpHandl
                 Finish();
                 int paid = reward;
                 CollectPanel.CoinBurst(UiSpace.ScreenToCanvas(Input.mousePosition));
-                if (DataManager.IsInitialized) DataManager.Instance.ModifyMoney(paid, false);
+                DataManager.Require()?.ModifyMoney(paid, false);
                 PlayAnim();
                 panel?.BtnInit();
             }
@@ -129,7 +129,7 @@ public sealed class CollectBtn : Component, IPointerDownHandler, IPointerUpHandl
                 panel?.EndClaim();
             }
         }
-        if (CollectSystem.IsInitialized && CollectSystem.Instance.CheckAllReward() == 0 && panel != null) panel.btnClick = true;
+        if (CollectSystem.Require() is { } collects && collects.CheckAllReward() == 0 && panel != null) panel.btnClick = true;
     }
 
     /// <summary>Claims the current level: the record moves to its next level, or leaves the list after its last.</summary>
@@ -146,12 +146,12 @@ public sealed class CollectBtn : Component, IPointerDownHandler, IPointerUpHandl
             collect.requireCount = next.requireCount;
             collect.isComplete = false;
             collect.isFinsh = false;
-            if (CollectSystem.IsInitialized) CollectSystem.Instance.RefreshCount();
+            CollectSystem.Require()?.RefreshCount();
             RefreshValue();
         }
         else
         {
-            if (CollectSystem.IsInitialized) CollectSystem.Instance.RemoveActiveCollect(collect);
+            CollectSystem.Require()?.RemoveActiveCollect(collect);
             SetGround(normalContent);
             finishPoint?.SetActive(false);
             ShowFinished();
@@ -162,9 +162,9 @@ public sealed class CollectBtn : Component, IPointerDownHandler, IPointerUpHandl
     /// <summary>A login goal claimed to its end starts its counter again from 0.</summary>
     public void ExtraCollectFinish()
     {
-        if (!CollectSystem.IsInitialized) return;
+        if (CollectSystem.Require() is not { } collects) return;
         if (collect.id is "0" or "1" or "2")
-            CollectSystem.Instance.SetCollectCount((CollectString)int.Parse(collect.id), 0);
+            collects.SetCollectCount((CollectString)int.Parse(collect.id), 0);
     }
 
     /// <summary>The claim's fill: from empty to full, then left as the record's state asks.</summary>

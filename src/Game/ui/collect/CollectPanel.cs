@@ -68,7 +68,7 @@ public sealed class CollectPanel : UIPanel
     /// <summary>The double-reward button shows until the double reward is bought.</summary>
     public void BtnInit()
     {
-        bool bought = DataManager.IsInitialized && DataManager.Instance.GetDoubleCollectRewardState();
+        bool bought = DataManager.Require() is { } data && data.GetDoubleCollectRewardState();
         doubleRewardBtn?.gameObject.SetActive(!bought);
     }
 
@@ -78,8 +78,7 @@ public sealed class CollectPanel : UIPanel
         if (claiming > 0) { rebuildPending = true; return; }
         rebuildPending = false;
         Clear();
-        if (!CollectSystem.IsInitialized) { SceneFault.Missing("achievement system", nameof(CollectPanel)); return; }
-        var system = CollectSystem.Instance;
+        if (CollectSystem.Require() is not { } system) return;
         system.RefreshCount();
         // OrderByDescending is a stable sort.
         system.ActiveCollects = system.ActiveCollects.OrderByDescending(Progress).ToList();
@@ -126,19 +125,14 @@ public sealed class CollectPanel : UIPanel
         if (UIADManager.Cooling) return;
         RequestDoubleRewardAd(() =>
         {
-            if (DataManager.IsInitialized) DataManager.Instance.GameData.doubleCollectReward = true;
+            DataManager.Require()?.GameData.doubleCollectReward = true;
             doubleRewardBtn?.gameObject.SetActive(false);
             Create();
         });
     }
 
-    private static UIADManager? Ads => UIADManager.IsInitialized ? UIADManager.Instance : null;
-
-    private static void RequestDoubleRewardAd(Action reward)
-    {
-        if (Ads is { } ads) ads.LoadAd(ADType.ChengJiu, () => reward());
-        else SceneFault.Missing("ad reward flow", nameof(CollectPanel));
-    }
+    private static void RequestDoubleRewardAd(Action reward) =>
+        UIADManager.Require()?.LoadAd(ADType.ChengJiu, () => reward());
 
     /// <summary>Five coins fly from a canvas point to the gold counter.</summary>
     public static void CoinBurst(Vector2 canvasPoint) => UISystem.CoinAnim(canvasPoint, CoinsPerClaim);

@@ -36,8 +36,8 @@ public sealed class LevelRewardPanel : UIPanel
     {
         if (content == null) return;
         UiFind.DestroyChildren(content);
-        if (!GameBuffCenter.IsInitialized || !DataManager.IsInitialized) { SceneFault.Missing("strategy pool", nameof(LevelRewardPanel)); return; }
-        foreach (var entry in GameBuffCenter.Instance.GetLevelBuffList(DataManager.Instance.GetMaxLevel()))
+        if (GameBuffCenter.Require() is not { } pool || DataManager.Require() is not { } data) return;
+        foreach (var entry in pool.GetLevelBuffList(data.GetMaxLevel()))
         {
             var copy = new GameBuff(entry);
             copy.currentLevel = copy.maxLevel;
@@ -48,14 +48,14 @@ public sealed class LevelRewardPanel : UIPanel
     public void BackBtnClick()
     {
         AudioCenter.PlayUIClick();
-        if (CollectSystem.IsInitialized && CollectSystem.Instance.CheckCollect())
+        if (CollectSystem.Require() is { } collects && collects.CheckCollect())
         {
             if (UISystem.GetPanel<CollectPanel>() is { } collect) collect.delayClose = true;
             UISystem.SetState(new CollectMode());
         }
-        else if (DataManager.IsInitialized && DataManager.Instance.GetBeginnerFlag())
+        else if (DataManager.Require() is { } data && data.GetBeginnerFlag())
         {
-            DataManager.Instance.SetBeginnerFlag(false);
+            data.SetBeginnerFlag(false);
             DataSave.Save();
             UISystem.SetState(new UpdateMode());
         }

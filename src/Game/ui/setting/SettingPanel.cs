@@ -44,9 +44,10 @@ public sealed class SettingPanel : ModePopupPanel
     private void Init()
     {
         if (exitLabel != null) exitLabel.text = InBattle ? BackHomeText : QuitText;
-        bool tutorial = InBattle && DataManager.IsInitialized && DataManager.Instance.GetCurrentLevel() == 0;
+        var data = DataManager.Require();
+        bool tutorial = InBattle && data is not null && data.GetCurrentLevel() == 0;
         exitBtn?.gameObject.SetActive(!tutorial);
-        if (!DataManager.IsInitialized) { SceneFault.Missing("player-data manager", nameof(SettingPanel)); return; }
+        if (data is null) return;
         // The switches take the record's values before their handlers listen, so opening changes nothing.
         RemoveHandlers();
         if (audioTog != null)
@@ -86,24 +87,23 @@ public sealed class SettingPanel : ModePopupPanel
     /// </summary>
     public void AudioControl(bool isOn)
     {
-        if (!DataManager.IsInitialized) return;
-        DataManager.Instance.SetAudio(isOn);
+        if (DataManager.Require() is not { } data) return;
+        data.SetAudio(isOn);
         DataSave.Save();
         SwitchClick();
     }
 
     public void VibrationControl(bool isOn)
     {
-        if (!DataManager.IsInitialized) return;
-        DataManager.Instance.SetVibration(isOn);
+        if (DataManager.Require() is not { } data) return;
+        data.SetVibration(isOn);
         DataSave.Save();
         SwitchClick();
     }
 
     private static void SwitchClick()
     {
-        if (AudioCenter.IsInitialized) AudioCenter.Instance.PlayTempUIAudio();
-        else SceneFault.Missing("audio centre", nameof(SettingPanel));
+        AudioCenter.Require()?.PlayTempUIAudio();
     }
 
     public void Exit()

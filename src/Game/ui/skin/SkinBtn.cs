@@ -24,10 +24,10 @@ public sealed class SkinBtn : Component
         lockTip?.SetActive(!unlocked);
         if (skin != null)
         {
-            skin.sprite = GameAdapter.IsInitialized ? GameAdapter.Instance.GetSkinSprite(skinIndex) : null;
+            skin.sprite = GameAdapter.Require()?.GetSkinSprite(skinIndex);
             skin.color = unlocked ? Color.white : Color.black;
         }
-        if (bg != null && GameTheme.IsInitialized) bg.color = GameTheme.Instance.gameColor[unlocked ? 4 : 3];
+        if (bg != null && GameTheme.Require() is { } theme) bg.color = theme.gameColor[unlocked ? 4 : 3];
         // The frame follows the toggle; one listener however often the card is filled again.
         if (!framed && tog != null)
         {

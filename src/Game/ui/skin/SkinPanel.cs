@@ -31,7 +31,7 @@ public sealed class SkinPanel : UIPanel
     private ToggleGroup? group;
 
     /// <summary>The record's live list of unlocked skins.</summary>
-    public List<int> unlockSkins => DataManager.IsInitialized ? DataManager.Instance.GetSkinList() : new List<int>();
+    public List<int> unlockSkins => DataManager.Require()?.GetSkinList() ?? new List<int>();
 
     protected override void Awake()
     {
@@ -71,7 +71,7 @@ public sealed class SkinPanel : UIPanel
     private void SpritesInit()
     {
         Clear();
-        for (int i = 0; i < SkinCount; i++) skins.Add(GameAdapter.IsInitialized ? GameAdapter.Instance.GetSkinSprite(i) : null);
+        for (int i = 0; i < SkinCount; i++) skins.Add(GameAdapter.Require()?.GetSkinSprite(i));
         if (contnet == null) return;
         foreach (var sprite in skins)
         {
@@ -131,7 +131,7 @@ public sealed class SkinPanel : UIPanel
     /// <summary>The worn skin is the selected card.</summary>
     private void Refresh()
     {
-        int worn = DataManager.IsInitialized ? DataManager.Instance.GetSkinIndex() : 0;
+        int worn = DataManager.Require()?.GetSkinIndex() ?? 0;
         var cards = Cards;
         // The worn card goes on first, so the group never stands with none on in between.
         foreach (var c in cards) if (c.index == worn && c.tog != null) { c.tog.isOn = true; break; }
@@ -164,8 +164,7 @@ public sealed class SkinPanel : UIPanel
     public void SubmitBtnClick()
     {
         AudioCenter.PlayUIClick();
-        if (selectBtn == null || !DataManager.IsInitialized) return;
-        var data = DataManager.Instance;
+        if (selectBtn == null || DataManager.Require() is not { } data) return;
         int s = selectBtn.index;
         if (SelectedUnlocked)
         {
@@ -194,7 +193,7 @@ public sealed class SkinPanel : UIPanel
         list.Add(s);
         DataManager.Instance.PlusBaseValue(attack ? 1 : 0);
         foreach (var c in Cards) if (c.index == s) c.SetSkin(s, true);
-        if (CollectSystem.IsInitialized) CollectSystem.Instance.ModifyCollectCount(CollectString.获得皮肤, 1);
+        CollectSystem.Require()?.ModifyCollectCount(CollectString.获得皮肤, 1);
         RefreshBtn();
     }
 

@@ -116,11 +116,11 @@ public sealed class SummaryPanel : UIPanel
         UISystem.Require()?.SetRecordTimeRun(false);
         SetText(recordTimeText, string.Format(CultureInfo.InvariantCulture, "击杀Boss数:{0} 【耗时 : {1}】", currentRecord, PlayTime()));
         string? bestTime = null;
-        int best = DataManager.IsInitialized ? DataManager.Instance.GetWheelModeRecord(out bestTime) : 0;
+        int best = DataManager.Require()?.GetWheelModeRecord(out bestTime) ?? 0;
         SetText(topRecordText, string.Format(CultureInfo.InvariantCulture, "最高记录:{0} 【耗时 : {1}】", best, bestTime ?? ""));
         summary = false;
         waitTime = delayTime;
-        if (bossImg != null && GameAdapter.IsInitialized) bossImg.sprite = GameAdapter.Instance.GetUnitSprite(initLevel);
+        if (bossImg != null && GameAdapter.Require() is { } adapter) bossImg.sprite = adapter.GetUnitSprite(initLevel);
         result = d?.result ?? false;
         SetText(resultText, result ? "挑战成功" : "挑战失败");
         if (resultText != null) resultText.color = result ? UiPalette.Go : UiPalette.Danger;
@@ -144,7 +144,7 @@ public sealed class SummaryPanel : UIPanel
 
     /// <summary>A won level from 0 to 10 whose first win was not paid yet. Read anew by every payment path.</summary>
     public bool RewardDue() =>
-        result && initLevel <= LastPaidLevel && DataManager.IsInitialized && !DataManager.Instance.CheckRewardLevel(initLevel);
+        result && initLevel <= LastPaidLevel && DataManager.Require() is { } data && !data.CheckRewardLevel(initLevel);
 
     // ---- the buttons ----
 
@@ -193,7 +193,7 @@ public sealed class SummaryPanel : UIPanel
     /// <summary>To the achievements when one can be claimed (they go home by themselves afterwards), else home.</summary>
     private static void GoOn()
     {
-        if (CollectSystem.IsInitialized && CollectSystem.Instance.CheckCollect())
+        if (CollectSystem.Require() is { } collects && collects.CheckCollect())
         {
             AudioCenter.PlayAudio(AudioPresets.RewardChime, AudioCenter.AudioType.UISfx, false, 1f, 0f);
             if (UISystem.GetPanel<CollectPanel>() is { } collect) collect.delayClose = true;
@@ -205,14 +205,13 @@ public sealed class SummaryPanel : UIPanel
     /// <summary>After a payment: the level-reward popup when the new highest level unlocks strategies.</summary>
     private static void LevelRewardCheck()
     {
-        if (!DataManager.IsInitialized || !GameBuffCenter.IsInitialized) return;
-        var d = DataManager.Instance;
+        if (DataManager.Require() is not { } d || GameBuffCenter.Require() is not { } pool) return;
         int max = d.GetMaxLevel();
-        if (d.GetCurrentLevel() >= max - 1 && GameBuffCenter.Instance.GetLevelBuffList(max).Count > 0)
+        if (d.GetCurrentLevel() >= max - 1 && pool.GetLevelBuffList(max).Count > 0)
             UISystem.Open("LevelRewardPanel");
     }
 
-    private static GameData? Data => DataManager.IsInitialized ? DataManager.Instance.GameData : null;
+    private static GameData? Data => DataManager.Require()?.GameData;
 
     private static void SetText(Text? t, string text)
     {

@@ -63,9 +63,9 @@ public sealed class BeginnerPanel : UIPanel
 
     private void Subscribe()
     {
-        if (subscribedTo != null || !GameAdapter.IsInitialized) return;
-        subscribedTo = GameAdapter.Instance;
-        subscribedTo.roundStartInitDelegate += ShowCurrentStepTip;
+        if (subscribedTo != null) return;
+        subscribedTo = GameAdapter.Require();
+        if (subscribedTo != null) subscribedTo.roundStartInitDelegate += ShowCurrentStepTip;
     }
 
     public override void Open(object?[] parameters)
@@ -101,7 +101,7 @@ public sealed class BeginnerPanel : UIPanel
     public void ShowCurrentStepTip()
     {
         if (UISystem.Require() is { } ui) ui.allowInput = true;
-        if (DataManager.IsInitialized && DataManager.Instance.GetCurrentLevel() == 0) ChangeStep(currentStep);
+        if (DataManager.Require() is { } data && data.GetCurrentLevel() == 0) ChangeStep(currentStep);
     }
 
     public void Init() => Step1Init();

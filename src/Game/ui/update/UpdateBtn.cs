@@ -35,8 +35,6 @@ public sealed class UpdateBtn : Component
         UpdatePanel.btns.Remove(this);
     }
 
-    private static GameTheme? Theme => GameTheme.IsInitialized ? GameTheme.Instance : null;
-
     private bool AtMax => buff != null && buff.currentLevel >= buff.maxLevel;
 
     public void Init(GameBuff gameBuff, bool lockBtn)
@@ -91,8 +89,7 @@ public sealed class UpdateBtn : Component
 
     private void ApplyLooks(bool locked)
     {
-        var theme = Theme;
-        if (theme == null) { SceneFault.Missing("theme", nameof(UpdateBtn)); return; }
+        if (GameTheme.Require() is not { } theme) return;
         GameTheme.ApplyContent(bg, locked ? 3 : 0);
         GameTheme.ApplyContent(FillGround, locked ? 3 : 1);
         // The texts stand on the card's dark inset: a locked card's read muted rather than in the ink of
@@ -124,7 +121,7 @@ public sealed class UpdateBtn : Component
     /// <summary>The card's background tells whether the player can pay the next level now.</summary>
     public void PayCheck()
     {
-        if (buff == null || Theme == null || isLock) return;
+        if (buff == null || isLock || GameTheme.Require() is null) return;
         if (AtMax)
         {
             GameTheme.ApplyContent(bg, 0);
@@ -132,7 +129,7 @@ public sealed class UpdateBtn : Component
             if (animFill != null) animFill.fillAmount = 1;
             return;
         }
-        int gold = DataManager.IsInitialized ? DataManager.Instance.GetMoney() : 0;
+        int gold = DataManager.Require()?.GetMoney() ?? 0;
         if (gold >= BuffAnalyse.GetBuffPrice(buff)) GameTheme.ApplyContent(bg, 1);
         else
         {
@@ -147,15 +144,14 @@ public sealed class UpdateBtn : Component
         if (buff == null) return;
         if (isLock) { LockBuffFree(); return; }
         if (AtMax) return;
-        if (!DataManager.IsInitialized) { SceneFault.Missing("player-data manager", nameof(UpdateBtn)); return; }
-        if (!DataManager.Instance.ModifyMoney(-(buff.buyPrice + buff.currentLevel * buff.updatePrice), true)) return;
+        if (DataManager.Require() is not { } data || !data.ModifyMoney(-(buff.buyPrice + buff.currentLevel * buff.updatePrice), true)) return;
         AudioCenter.PlayAudio(0, AudioCenter.AudioType.UISfx, false, 1f, 0f);
         AudioCenter.PlayAudio(2, AudioCenter.AudioType.UISfx, false, 1f, 0f);
         buff.currentLevel += 1;
         ExtraBuff();
         UpdateCheck();
         WriteTexts();
-        if (CollectSystem.IsInitialized) CollectSystem.Instance.ModifyCollectCount(CollectString.策略升级, 1);
+        CollectSystem.Require()?.ModifyCollectCount(CollectString.策略升级, 1);
         DataSave.Save();
         PlayAnim();
     }
@@ -163,7 +159,7 @@ public sealed class UpdateBtn : Component
     /// <summary>The permanent strategies raise a base value with each level (at its limit the level still rises).</summary>
     public void ExtraBuff()
     {
-        if (buff == null || !DataManager.IsInitialized) return;
+        if (buff == null || DataManager.Require() is null) return;
         int index = buff.id switch
         {
             "101" => 1,
@@ -184,7 +180,7 @@ public sealed class UpdateBtn : Component
         {
             if (target == null) return;
             target.unLockLevel -= 1;
-            if (GameBuffCenter.IsInitialized) GameBuffCenter.Instance.UnLockLevelBuff();
+            GameBuffCenter.Require()?.UnLockLevelBuff();
             if (IsAlive) Init(target, false);
         });
     }
@@ -214,6 +210,6 @@ public sealed class UpdateBtn : Component
     private void CountMax()
     {
         maxCountOwed = false;
-        if (CollectSystem.IsInitialized) CollectSystem.Instance.ModifyCollectCount(CollectString.策略满级, 1);
+        CollectSystem.Require()?.ModifyCollectCount(CollectString.策略满级, 1);
     }
 }

@@ -67,8 +67,8 @@ public sealed class UpdatePanel : UIPanel
 
     private void InfoInit()
     {
-        if (skinImg != null && GameAdapter.IsInitialized && DataManager.IsInitialized)
-            skinImg.sprite = GameAdapter.Instance.GetSkinSprite(DataManager.Instance.GetSkinIndex());
+        if (skinImg != null && GameAdapter.Require() is { } adapter && DataManager.Require() is { } data)
+            skinImg.sprite = adapter.GetSkinSprite(data.GetSkinIndex());
         RefreshValue();
     }
 
@@ -86,8 +86,7 @@ public sealed class UpdatePanel : UIPanel
     public void RefreshValue()
     {
         if (baseValue.Count < 4) return;
-        var f = DataFlowAdapter.IsInitialized ? DataFlowAdapter.Instance : null;
-        if (f == null) { SceneFault.Missing("progression facade", nameof(UpdatePanel)); return; }
+        if (DataFlowAdapter.Require() is not { } f) return;
         baseValue[0].text = $"血量：{f.GetExtraHealth() + HelperV2.Player_HP}";
         baseValue[1].text = $"攻击：{f.GetExtraAtk() + HelperV2.Player_DMG}";
         baseValue[2].text = $"战备：{f.GetBaseChose()}";
@@ -144,9 +143,8 @@ public sealed class UpdatePanel : UIPanel
             if (child.GetComponent<UpdateBtn>() is { } card) btns.Remove(card);
             Obj.Destroy(child);
         }
-        if (!GameBuffCenter.IsInitialized || !DataManager.IsInitialized) { SceneFault.Missing("strategy pool", nameof(UpdatePanel)); return; }
-        var pool = GameBuffCenter.Instance;
-        int reached = DataManager.Instance.GetMaxLevel();
+        if (GameBuffCenter.Require() is not { } pool || DataManager.Require() is not { } data) return;
+        int reached = data.GetMaxLevel();
         foreach (var listed in pool.UpdatePanelSort(type))
         {
             if (!pool.GetBuff(listed.id, out var buff)) continue;
@@ -157,14 +155,9 @@ public sealed class UpdatePanel : UIPanel
 
     // ---- the early unlock's rewarded ad ----
 
-    private static UIADManager? Ads => UIADManager.IsInitialized ? UIADManager.Instance : null;
-
     /// <summary>Asks for the early unlock's rewarded ad; the reward runs once the ad has paid.</summary>
-    public static void RequestUnlockAd(Action reward)
-    {
-        if (Ads is { } ads) ads.LoadAd(ADType.JieSuo, () => reward());
-        else SceneFault.Missing("ad reward flow", nameof(UpdatePanel));
-    }
+    public static void RequestUnlockAd(Action reward) =>
+        UIADManager.Require()?.LoadAd(ADType.JieSuo, () => reward());
 
     private T? Find<T>(string path) where T : class => UiFind.Get<T>(transform, path, nameof(UpdatePanel));
 }
