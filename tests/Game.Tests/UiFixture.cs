@@ -51,7 +51,9 @@ public sealed class UiFixture : IDisposable
     {
         if (store == StartStore.Debug) DataFlowAdapter.DebugMode = true;
         if (store is StartStore.None or StartStore.Debug) return;
-        var d = new GameData();
+        // A save always holds the player's strategy pool: a copy of the catalogue, still locked (the
+        // start unlocks what the highest level reached opens, as it does after a new player's first save).
+        var d = new GameData { allGameBuff = BuffList.Shipped.AllBuffs.Select(b => new GameBuff(b)).ToList() };
         if (store == StartStore.TutorialDoneInterrupted)
         {
             d.beginnerMode = false;

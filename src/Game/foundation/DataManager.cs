@@ -49,16 +49,22 @@ public sealed class DataManager : Singleton<DataManager>
     {
         var pool = GameBuffCenter.Require();
         var collects = CollectSystem.Require();
-        // The strategy pool and the achievements are bound once, here, and stay bound for the run.
-        if (GameData.allGameBuff.Count > 0)
-        {
-            if (pool is not null) pool.allGameBuff = GameData.allGameBuff;
-            collects?.LoadCollects(GameData.collectData, GameData.Collects);
-        }
-        else
+        // The strategy pool and the achievements are bound once, here, and stay bound for the run. Only
+        // a new player gets a fresh pool and fresh achievements; a saved player whose strategy list was
+        // lost gets the list rebuilt and keeps everything else as saved.
+        if (DataSave.NewPlayer)
         {
             pool?.CloneOriginBuff();
             collects?.DataInit();
+        }
+        else
+        {
+            if (pool is not null)
+            {
+                if (DataSave.PoolToRebuild is { } saved) GameData.allGameBuff = pool.RebuildPool(saved);
+                else pool.allGameBuff = GameData.allGameBuff;
+            }
+            collects?.LoadCollects(GameData.collectData, GameData.Collects);
         }
         pool?.UnLockLevelBuff();
         CheckData();

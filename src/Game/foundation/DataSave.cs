@@ -27,6 +27,18 @@ public sealed class DataSave : Component
     /// <summary>The same, as the player reads it on screen; null while saves reach the disk.</summary>
     public static string? SaveProblemText => SaveProblem is null ? null : "进度无法保存，游戏将继续，但关闭后进度会丢失。";
 
+    /// <summary>Whether the last <see cref="Load"/> made a new player (nothing stored, or nothing of it readable).</summary>
+    public static bool NewPlayer { get; private set; }
+
+    /// <summary>
+    /// Set by <see cref="Load"/> when the stored record lost its strategy list (damaged or absent): what
+    /// the list still tells of each strategy, from which the pool is rebuilt when it is bound; null when
+    /// the list read whole (or for a new player).
+    /// </summary>
+    public static IReadOnlyList<SavedPoolLevel>? PoolToRebuild { get; private set; }
+
+    private static readonly List<string> loadNotice = new();
+
     static DataSave()
     {
         Runtime.RegisterStaticReset(() =>
@@ -34,8 +46,27 @@ public sealed class DataSave : Component
             dataManager = null;
             SaveProblem = null;
             Erased = false;
+            NewPlayer = false;
+            PoolToRebuild = null;
+            loadNotice.Clear();
         });
     }
+
+    /// <summary>
+    /// What the player is told once, on the first screen that shows, about the save this run started
+    /// from: a store file or a record that was damaged and kept aside (and where), or a data folder that
+    /// could not be claimed. Null when there is nothing to tell, or once it was taken.
+    /// </summary>
+    public static string? TakeLoadNotice()
+    {
+        if (loadNotice.Count == 0) return null;
+        var text = string.Join("\n", loadNotice);
+        loadNotice.Clear();
+        return text;
+    }
+
+    /// <summary>The same, without taking it.</summary>
+    public static string? PendingLoadNotice => loadNotice.Count == 0 ? null : string.Join("\n", loadNotice);
 
     /// <summary>
     /// Records the sibling manager as the save target. A scene load brings another player-data object
@@ -53,34 +84,63 @@ public sealed class DataSave : Component
 
     /// <summary>
     /// Makes the stored record the manager's live record, or makes a new player when none is stored.
-    /// A stored text that cannot be read whole does not stop the game: it is kept aside under
-    /// <see cref="unreadableKey"/> with a message on the error output, and then as much of it as can
-    /// be read is kept, field by field, each field that cannot be read taking its new-player value.
-    /// Only a text that is not a JSON object at all starts a new player (whose first save then writes
-    /// beside the kept copy, which stays recoverable). Loaded numbers are brought into the ranges the
-    /// operations keep them in, with one message listing what was corrected.
+    /// A stored text that cannot be read whole does not stop the game: as much of it as can be read is
+    /// kept, field by field, each field that cannot be read taking its new-player value; a strategy list
+    /// that is lost (damaged, empty or null) is rebuilt from the catalogue when the pool is bound,
+    /// keeping the levels it still tells (<see cref="PoolToRebuild"/>), and nothing else of the record
+    /// changes for it. Time stamps no clock could have written are reset to now. Whenever something of
+    /// the record is dropped so, the stored text is first kept aside under <see cref="unreadableKey"/>
+    /// (once: the same text already kept is not kept again), with a message on the error output and a
+    /// notice for the player. Only a text that is not a JSON object at all starts a new player (whose
+    /// first save then writes beside the kept copy, which stays recoverable). Loaded numbers are brought
+    /// into the ranges the operations keep them in, with one message listing what was corrected. A
+    /// start that changes nothing writes nothing.
     /// </summary>
     public static void Load()
     {
         var manager = dataManager ?? throw new InvalidOperationException(
             "DataSave.Load: no player-data manager was recorded; the player-data object must carry a DataSave beside its DataManager.");
+        NewPlayer = false;
+        PoolToRebuild = null;
+        loadNotice.Clear();
+        NoteStoreTrouble();
         if (Prefs.HasKey(saveKey))
         {
             string text = Prefs.GetString(saveKey);
             GameData? data = null;
+            string? unreadable = null;
+            var repairs = new List<string>();
             try
             {
                 data = Json.FromJson<GameData>(text);
             }
             catch (JsonException e)
             {
+                unreadable = e.Message;
                 var reset = new List<string>();
                 data = SavedRecordReader.Read(text, reset);
-                KeepUnreadable(text, e, data is null ? null : reset);
+                // The strategy list is rebuilt below rather than reset.
+                reset.Remove(nameof(GameData.allGameBuff));
+                if (reset.Count > 0) repairs.Add($"these fields reset to a new player's values: {string.Join(", ", reset)}");
             }
             if (data is not null)
             {
+                var pool = SavedRecordReader.PoolToRebuild(text, out string? poolDamage);
+                if (pool is not null)
+                {
+                    // An absent list is a missing key like any other, and is built quietly.
+                    PoolToRebuild = pool;
+                    if (poolDamage is not null)
+                        repairs.Add($"the strategy list allGameBuff ({poolDamage}) rebuilt from the catalogue, keeping the levels of the {pool.Count} strategies it still names");
+                }
                 data.FillMissingLists();
+                var stamps = LoadedRecordLimits.ResetBadStamps(data, WallClock.Now);
+                if (stamps.Count > 0) repairs.Add($"these time stamps out of range reset to now: {string.Join(", ", stamps)}");
+                if (unreadable is not null || repairs.Count > 0)
+                {
+                    string outcome = repairs.Count == 0 ? "the rest of the record was kept" : $"the rest of the record was kept, with {string.Join("; ", repairs)}";
+                    KeepDamaged(text, unreadable ?? "it holds values no game could have written", outcome, "存档有部分内容损坏，已修复，其余进度都已保留。");
+                }
                 var fixes = LoadedRecordLimits.Apply(data);
                 if (fixes.Count > 0)
                     Console.Error.WriteLine($"[save] The saved player record held values out of range; corrected: {string.Join(", ", fixes)}.");
@@ -88,9 +148,22 @@ public sealed class DataSave : Component
                 Prefs.SetString(saveKey, text);
                 return;
             }
+            KeepDamaged(text, unreadable ?? "it is not a record", "the game starts as a new player", "存档无法读取，游戏从头开始。");
         }
+        NewPlayer = true;
         manager.GameData = new GameData();
         manager.ResetGameData();
+    }
+
+    /// <summary>What the store itself met at the start: a folder that could not be claimed, a store file kept aside or left unreadable.</summary>
+    private static void NoteStoreTrouble()
+    {
+        if (Prefs.ClaimProblem is not null)
+            loadNotice.Add($"无法锁定存档文件夹，进度可能无法保存：{Prefs.Folder}");
+        if (Prefs.KeptAsidePath is string aside)
+            loadNotice.Add($"存档文件无法读取，游戏从头开始。原文件已另存为：{aside}");
+        else if (Prefs.LoadProblem is not null)
+            loadNotice.Add($"存档文件无法读取，已原样保留，进度暂时无法保存：{Prefs.FilePath}");
     }
 
     /// <summary>
@@ -145,20 +218,30 @@ public sealed class DataSave : Component
         Erased = true;
     }
 
-    private static void KeepUnreadable(string text, JsonException why, List<string>? reset)
+    /// <summary>
+    /// Keeps a damaged stored text aside under <see cref="unreadableKey"/> (or ".2", ".3", ... beside
+    /// earlier ones, which are never replaced), unless that very text is kept already; says so on the
+    /// error output and tells the player once, naming where it is kept.
+    /// </summary>
+    private static void KeepDamaged(string text, string why, string outcome, string told)
     {
-        // Never replace an earlier unreadable copy: each damaged text gets a key of its own.
-        string key = unreadableKey;
-        for (int n = 2; Prefs.HasKey(key); n++) key = $"{unreadableKey}.{n}";
-        Prefs.SetString(key, text);
-        NoteWriteOutcome();
-        string outcome = reset is null
-            ? "the game starts as a new player"
-            : reset.Count == 0
-                ? "the rest of the record was kept"
-                : $"the rest of the record was kept, with these fields reset to a new player's values: {string.Join(", ", reset)}";
+        string? key = null;
+        string free = unreadableKey;
+        for (int n = 2; Prefs.HasKey(free); n++)
+        {
+            if (key is null && Prefs.GetString(free) == text) key = free;
+            free = $"{unreadableKey}.{n}";
+        }
+        bool already = key is not null;
+        if (!already)
+        {
+            key = free;
+            Prefs.SetString(key, text);
+            NoteWriteOutcome();
+        }
         Console.Error.WriteLine(
-            $"[save] The saved player record could not be read whole ({why.Message}). " +
-            $"It was kept under the key '{key}' in '{Prefs.FilePath}', and {outcome}.");
+            $"[save] The saved player record could not be read whole ({why}). " +
+            $"It {(already ? "is already kept" : "was kept")} under the key '{key}' in '{Prefs.FilePath}', and {outcome}.");
+        loadNotice.Add($"{told}原存档保留在 {Prefs.FilePath}（{key}）。");
     }
 }

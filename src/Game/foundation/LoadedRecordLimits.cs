@@ -43,6 +43,39 @@ public static class LoadedRecordLimits
         return fixes;
     }
 
+    /// <summary>
+    /// Resets every time stamp of <paramref name="d"/> that no clock could have written to
+    /// <paramref name="now"/>, so that the clocks reading it count from now and give nothing for it: a
+    /// time of day outside 00:00:00..23:59:59, or a day of the year outside 0..366 (0 is a new player's
+    /// "never"), resets its pair, time and day together; a login day outside -1..366 becomes today.
+    /// Returns one line per reset ("lastAutoEnergyTime -500000:00:00 day 69 → now").
+    /// </summary>
+    public static List<string> ResetBadStamps(GameData d, DateTime now)
+    {
+        var resets = new List<string>();
+        Stamp(resets, nameof(d.lastAutoEnergyTime), ref d.lastAutoEnergyTime, ref d.lastAutoEnergyDay, now);
+        Stamp(resets, nameof(d.lastEnergyTime), ref d.lastEnergyTime, ref d.lastEnergyDay, now);
+        Stamp(resets, nameof(d.lastMoneyTime), ref d.lastMoneyTime, ref d.lastMoneyDay, now);
+        Stamp(resets, nameof(d.lastChoseTime), ref d.lastChoseTime, ref d.lastChoseDay, now);
+        Stamp(resets, nameof(d.lastRemoveTime), ref d.lastRemoveTime, ref d.lastRemoveDay, now);
+        if (d.lastLoginTime is < -1 or > MaxDayOfYear)
+        {
+            resets.Add($"{nameof(d.lastLoginTime)} {d.lastLoginTime} → {now.DayOfYear}");
+            d.lastLoginTime = now.DayOfYear;
+        }
+        return resets;
+    }
+
+    private const int MaxDayOfYear = 366;
+
+    private static void Stamp(List<string> resets, string name, ref TimeTriple time, ref int day, DateTime now)
+    {
+        bool timeOk = time.hour is >= 0 and <= 23 && time.minute is >= 0 and <= 59 && time.second is >= 0 and <= 59;
+        if (timeOk && day is >= 0 and <= MaxDayOfYear) return;
+        resets.Add($"{name} {time.hour}:{time.minute:00}:{time.second:00} day {day} → now");
+        time = TimeCount.TimeToInt(now, out day);
+    }
+
     private static int Clamp(List<string> fixes, string name, int value, int min, int max)
     {
         int kept = Math.Clamp(value, min, max);

@@ -50,4 +50,52 @@ public static class SavedRecordReader
             return data;
         }
     }
+    /// <summary>
+    /// How the strategy list of a saved record reads: whole (null is returned), or damaged or absent, when
+    /// the pool must be rebuilt from the catalogue: then the levels of the entries that can still be told
+    /// apart (an id and a level, read value by value, so one bad value elsewhere in an entry costs
+    /// nothing), and <paramref name="damage"/> says what was wrong, or stays null when the list is absent
+    /// (an absent key is no damage). A text that is not a JSON object gives null.
+    /// </summary>
+    public static List<SavedPoolLevel>? PoolToRebuild(string text, out string? damage)
+    {
+        damage = null;
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(text); }
+        catch (JsonException) { return null; }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
+            if (!doc.RootElement.TryGetProperty(nameof(GameData.allGameBuff), out var list)) return new List<SavedPoolLevel>();
+            if (list.ValueKind != JsonValueKind.Array)
+            {
+                damage = list.ValueKind == JsonValueKind.Null ? "it is null" : $"it is {list.ValueKind} instead of a list";
+                return new List<SavedPoolLevel>();
+            }
+            if (list.GetArrayLength() == 0)
+            {
+                damage = "it is empty";
+                return new List<SavedPoolLevel>();
+            }
+            int bad = 0;
+            var levels = new List<SavedPoolLevel>();
+            foreach (var entry in list.EnumerateArray())
+            {
+                try { _ = entry.Deserialize<GameBuff>(Json.Options) ?? throw new JsonException("null"); }
+                catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException) { bad++; }
+                if (entry.ValueKind != JsonValueKind.Object
+                    || !entry.TryGetProperty(nameof(GameBuff.id), out var id) || id.ValueKind != JsonValueKind.String) continue;
+                levels.Add(new SavedPoolLevel(id.GetString()!, Int(entry, nameof(GameBuff.currentLevel)), Int(entry, nameof(GameBuff.weight))));
+            }
+            if (bad == 0) return null;
+            damage = $"{bad} of its {list.GetArrayLength()} entries could not be read";
+            return levels;
+        }
+    }
+
+    private static int? Int(JsonElement entry, string name) =>
+        entry.TryGetProperty(name, out var v) && v.ValueKind == JsonValueKind.Number && v.TryGetInt32(out int n) ? n : null;
 }
+
+/// <summary>What a damaged strategy list still tells of one strategy: its id, and its level and offer weight where they read.</summary>
+public readonly record struct SavedPoolLevel(string id, int? level, int? weight);

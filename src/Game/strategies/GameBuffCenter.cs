@@ -66,6 +66,37 @@ public sealed class GameBuffCenter : Singleton<GameBuffCenter>
         foreach (var entry in Catalogue) allGameBuff.Add(new GameBuff(entry));
     }
 
+    /// <summary>
+    /// Rebuilds the pool of a saved player whose strategy list was lost: a copy of every catalogue entry,
+    /// each taking the level and weight that <paramref name="saved"/> still tells of its id. An entry the
+    /// save no longer tells of but that the player's highest level has unlocked is marked unlocked (level
+    /// 1, weight 10) without its unlock behaviour: the base value that behaviour raises was raised when
+    /// it first unlocked, and is in the record already. Returns the new pool list.
+    /// </summary>
+    public List<GameBuff> RebuildPool(IReadOnlyList<SavedPoolLevel> saved)
+    {
+        var told = new Dictionary<string, SavedPoolLevel>();
+        foreach (var s in saved) told.TryAdd(s.id, s);
+        int m = Record.maxLevel;
+        allGameBuff = new List<GameBuff>();
+        foreach (var entry in Catalogue)
+        {
+            var copy = new GameBuff(entry);
+            if (told.TryGetValue(copy.id, out var s) && s.level is int level)
+            {
+                copy.currentLevel = Math.Clamp(level, 0, Math.Max(copy.maxLevel, 1));
+                copy.weight = s.weight ?? (copy.currentLevel > 0 ? 10 : copy.weight);
+            }
+            else if (copy.unLockLevel <= m && copy.currentLevel <= 0)
+            {
+                copy.currentLevel = 1;
+                copy.weight = 10;
+            }
+            allGameBuff.Add(copy);
+        }
+        return allGameBuff;
+    }
+
     /// <summary>The pool list itself, which the save writes into the record.</summary>
     public List<GameBuff> SaveBuffs() => allGameBuff;
 
