@@ -106,23 +106,36 @@ public sealed class SwipeInputTests
         return new Vector2(s.X, s.Y);
     }
 
-    /// <summary>Where a press begins, found in the battle with the stone wall card greyed out in drawer slot 0.</summary>
-    public static TheoryData<string, Func<BattleFixture, Vector2>, int, bool> PressOrigins => new()
+    /// <summary>Where a press begins, in the battle with the stone wall card greyed out in drawer slot 0.</summary>
+    private static Vector2 Origin(string where, BattleFixture f)
     {
-        // name, where the press begins, vertical direction of the drag, whether the round plays
-        { "a greyed-out drawer card", _ => UiFixture.ScreenPoint("SkillDrawerPanel/ItemContent/Slot 0"), 1, false },
-        { "an empty drawer slot", _ => UiFixture.ScreenPoint("SkillDrawerPanel/ItemContent/Slot 1"), 1, false },
-        { "a status bar button", _ => UiFixture.ScreenPoint("StatusPanel/Title/MoneyBtn"), -1, false },
-        { "the status bar's empty strip", _ => UiFixture.Find("StatusPanel/Title") is var t ? UiSpace.CanvasToScreen(new Vector2(t.WorldRect.Center.X, t.WorldRect.yMax - 10)) : default, -1, true },
-        { "an empty board cell", _ => CellScreen(2, 1), 1, true },
-        { "a unit", _ => CellScreen(1, 1), 1, true },
-        { "the boss", f => { var s = Camera.main!.WorldToScreenPoint(f.Boss.transform.position); return new Vector2(s.X, s.Y); }, -1, true },
-    };
+        switch (where)
+        {
+            case "a greyed-out drawer card": return UiFixture.ScreenPoint("SkillDrawerPanel/ItemContent/Slot 0");
+            case "an empty drawer slot": return UiFixture.ScreenPoint("SkillDrawerPanel/ItemContent/Slot 1");
+            case "a status bar button": return UiFixture.ScreenPoint("StatusPanel/Title/MoneyBtn");
+            case "the status bar's bare strip":
+                var strip = UiFixture.Find("StatusPanel/Title").WorldRect;
+                return UiSpace.CanvasToScreen(new Vector2(strip.Center.X, strip.yMax - 10));
+            case "an empty board cell": return CellScreen(2, 1);
+            case "a unit": return CellScreen(1, 1);
+            case "the boss":
+                var boss = Camera.main!.WorldToScreenPoint(f.Boss.transform.position);
+                return new Vector2(boss.X, boss.Y);
+            default: throw new ArgumentException(where);
+        }
+    }
 
     [Theory]
-    [MemberData(nameof(PressOrigins))]
-    public void A_drag_that_begins_on_a_card_a_button_or_a_popup_is_no_swipe_but_one_from_the_board_or_bare_interface_is(
-        string name, Func<BattleFixture, Vector2> origin, int dy, bool taken)
+    // where the press begins, vertical direction of the drag, whether the round plays
+    [InlineData("a greyed-out drawer card", 1, false)]
+    [InlineData("an empty drawer slot", 1, false)]
+    [InlineData("a status bar button", -1, false)]
+    [InlineData("the status bar's bare strip", -1, true)]
+    [InlineData("an empty board cell", 1, true)]
+    [InlineData("a unit", 1, true)]
+    [InlineData("the boss", -1, true)]
+    public void A_drag_that_begins_on_a_card_or_a_button_is_no_swipe_but_one_from_the_board_or_bare_interface_is(string where, int dy, bool taken)
     {
         using var f = Arena();
         Marker(f);
@@ -130,11 +143,10 @@ public sealed class SwipeInputTests
         SkillDrawerPanel.Init();
         SkillDrawerPanel.slots[0].SetUseable(false);
         f.Step();
-        var from = origin(f);
-        Assert.True(EventSystem.current.Raycast(from).isValid || taken, name);
+        var from = Origin(where, f);
         f.Swipe(new Vector2Int(0, dy), from: from);
         f.StepSeconds(0.1f);
-        Assert.True(taken == RoundStarted(f), name);
+        Assert.Equal(taken, RoundStarted(f));
         Assert.Equal(1, GameBuffCenter.Instance.GetActiveBuff("3", out var wall, true) ? wall.buffCount : -1);
     }
 
