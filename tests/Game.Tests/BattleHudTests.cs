@@ -95,25 +95,43 @@ public sealed class BattleHudTests
     }
 
     [Fact]
-    public void Tags_keep_the_side_margin_and_every_name_stays_whole_on_its_first_line()
+    public void Every_tag_reads_on_one_line_beside_the_board_and_a_long_one_widens_its_column_outwards()
     {
         using var f = new BattleFixture(level: 1);
         f.StepUntilInput();
-        foreach (var id in new[] { "11", "7", "10", "19", "20", "21", "22", "29", "31", "12" }) Pool.AddBuff(id);
+        // Four-character names with and without a count, the countdowns standing at the top of column 1.
+        foreach (var id in new[] { "11", "7", "10", "19", "20", "21", "22", "29", "31", "12", "38", "32" }) Pool.AddBuff(id);
         f.Step();
+        Canvas.ForceUpdateCanvases();
+        Assert.Equal(12, Hud.tips.Count);
+        Assert.StartsWith("生命之泉/", TagText("12"));
         var root = UiFixture.Find("GamePanel").WorldRect;
         float unit = root.width / 1080f;
-        Assert.Equal(10, Hud.tips.Count);
-        foreach (var tip in Hud.tips)
+        for (int n = 1; n <= 2; n++)
         {
-            var box = ((RectTransform)tip.transform).WorldRect;
-            Assert.True(box.x - root.x >= UiType.SideMargin * unit - 0.01f, $"{tip.timeText!.text}: left edge {(box.x - root.x) / unit}");
-            Assert.True(root.xMax - box.xMax >= UiType.SideMargin * unit - 0.01f, $"{tip.timeText!.text}: right edge {(root.xMax - box.xMax) / unit}");
-            // A four-character name must fit the line, so the count, not half the name, wraps below it.
-            Pool.GetBuff(tip.buffId, out var copy);
-            var name = new Text { text = copy!.buffName!, fontSize = tip.timeText!.fontSize };
-            Assert.True(name.preferredWidth <= tip.timeText.rectTransform.WorldRect.width / unit, $"{copy.buffName} is wider than its tag");
+            var column = GamePanel.Column(UiFixture.Find("GamePanel/TipContent " + n));
+            var widths = new HashSet<float>();
+            foreach (var tip in column)
+            {
+                var box = ((RectTransform)tip.transform).WorldRect;
+                float left = (box.x - root.x) / unit, right = (box.xMax - root.x) / unit;
+                var text = tip.timeText!;
+                var layout = text.GetLayout();
+                Assert.True(layout.lineCount == 1 && layout.contentWidth <= text.rectTransform.Size.X + 0.01f,
+                    $"\"{text.text}\" breaks or spills out of its tag ({layout.lineCount} lines, {layout.contentWidth:0} of {text.rectTransform.Size.X:0})");
+                // Never onto the board, never closer to the screen's edge than the outer margin.
+                if (n == 1) Assert.InRange(left, GamePanelLayout.TipOuterMargin - 0.01f, right);
+                if (n == 1) Assert.True(right <= GamePanelLayout.BoardSide + 0.01f, $"{text.text}: right edge {right}");
+                if (n == 2) Assert.True(left >= 1080 - GamePanelLayout.BoardSide - 0.01f, $"{text.text}: left edge {left}");
+                if (n == 2) Assert.True(right <= 1080 - GamePanelLayout.TipOuterMargin + 0.01f, $"{text.text}: right edge {right}");
+                widths.Add(MathF.Round(box.width / unit, 1));
+            }
+            Assert.Single(widths); // one even stack per column
         }
+        // Column 1 holds the countdown "生命之泉/N" and widened for it; column 2's names fit the plain width.
+        Assert.True(((RectTransform)Hud.tips.Single(t => t.buffId == "12").transform).WorldRect.width / unit > GamePanelLayout.TipSize.X);
+        Assert.All(GamePanel.Column(UiFixture.Find("GamePanel/TipContent 2")),
+            t => Assert.Equal(GamePanelLayout.TipSize.X, ((RectTransform)t.transform).WorldRect.width / unit, 1));
     }
 
     [Fact]
