@@ -54,6 +54,32 @@ public sealed class SkinScreenTests
     }
 
     [Fact]
+    public void The_price_and_ad_badges_sit_inside_the_button_under_its_caption_and_a_caption_alone_is_centred()
+    {
+        using var f = Skins(0);
+        var button = UiFixture.Find(Submit).WorldRect;
+        var caption = UiFixture.Get<Text>(Submit + "/Label");
+        foreach (var (card, badge) in new[] { (3, "Price"), (12, "AdBadge") })
+        {
+            TapCard(f, card);
+            f.Step();
+            Canvas.ForceUpdateCanvases();
+            Assert.True(UiFixture.Shown(Submit + "/" + badge));
+            var box = UiFixture.Find(Submit + "/" + badge).WorldRect;
+            Assert.True(box.x >= button.x && box.xMax <= button.xMax && box.y >= button.y && box.yMax <= button.yMax,
+                $"{badge} {box} leaves the button {button}");
+            // The caption's glyphs, centred in its box, stay clear above the badge.
+            var text = caption.rectTransform.WorldRect;
+            float glyphsBottom = text.Center.Y - caption.preferredHeight / 2;
+            Assert.True(glyphsBottom - box.yMax >= 6, $"{badge}: the caption comes within {glyphsBottom - box.yMax} of it");
+        }
+        TapCard(f, 0);
+        f.Step();
+        Assert.Equal("更换", caption.text);
+        Assert.Equal(button.Center.Y, caption.rectTransform.WorldRect.Center.Y, 1);
+    }
+
+    [Fact]
     public void Opening_selects_the_worn_skin_only()
     {
         using var f = Skins(0, d => { d.skinIndex = 7; d.unlockSkins = new() { 0, 7 }; });

@@ -12,6 +12,9 @@ public static class SkinPanelLayout
 {
     public static readonly Vector2 CardSize = new(228, 250);
     public const float HeaderTop = UiPage.HeaderTop;
+    /// <summary>The price and ad badges inside the submit button: their size, their room above its bottom edge, and how far the caption rises over them.</summary>
+    public static readonly Vector2 BadgeSize = new(200, 48);
+    public const float BadgeInset = 14, CaptionLift = 28;
 
     public static void Build(Transform ui)
     {
@@ -26,15 +29,22 @@ public static class SkinPanelLayout
         content.gameObject.AddComponent<ToggleGroup>();
 
         var submit = UiKit.GroundButton(t, "SubmitBtn", SkinPanel.EquipText, new Vector2(0.5f, 0f), UiType.PrimarySize, new Vector2(0, 60)).transform;
-        var ad = UiKit.Pill(submit, "AdBadge", SkinPanel.AdBadgeText, UiPalette.Energy, UiPalette.LightText, new Vector2(1f, 1f), new Vector2(200, 56), new Vector2(-60, 0));
+        // The badges sit inside the button, under its caption, on the panel colour: the amounts read on
+        // it, and nothing hangs over the button's edge.
+        var badgeAt = new Vector2(0, BadgeInset);
+        var ad = UiKit.Pill(submit, "AdBadge", SkinPanel.AdBadgeText, UiPalette.Panel, UiPalette.Energy, new Vector2(0.5f, 0f), BadgeSize, badgeAt);
         ad.gameObject.name = "AdText";
         ad.transform.parent!.SetSiblingIndex(1);
-        var price = UiKit.Pill(submit, "Price", "", UiPalette.Panel, UiPalette.Gold, new Vector2(1f, 1f), new Vector2(200, 56), new Vector2(-60, 0));
+        var price = UiKit.Pill(submit, "Price", "", UiPalette.Panel, UiPalette.Gold, new Vector2(0.5f, 0f), BadgeSize, badgeAt);
         var priceRoot = price.transform.parent!;
         var coin = GameTheme.Icon(GameTheme.GoldIcon);
-        UiKit.Picture(priceRoot, "Coin", coin, new Vector2(0f, 0.5f), new Vector2(44, 44), new Vector2(14, 0));
-        price.text = "500";
-        price.rectTransform.anchoredPosition = new Vector2(20, 0);
+        UiKit.Picture(priceRoot, "Coin", coin, new Vector2(0f, 0.5f), new Vector2(36, 36), new Vector2(28, 0));
+        price.text = SkinPanel.GoldPrice.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        price.rectTransform.anchoredPosition = new Vector2(16, 0);
+        var lift = submit.gameObject.AddComponent<CaptionOverBadge>();
+        lift.caption = (RectTransform)submit.Find("Label")!;
+        lift.badges = new[] { ad.transform.parent!.gameObject, priceRoot.gameObject };
+        lift.lift = CaptionLift;
 
         UiKit.Finish<SkinPanel>(root);
     }
