@@ -71,6 +71,27 @@ public sealed class SettingsTests
     }
 
     [Fact]
+    public void A_switch_knob_stands_right_while_on_and_left_while_off()
+    {
+        using var f = new UiFixture(StartStore.TutorialDoneInterrupted, d => d.isGaming = false);
+        OpenSettings(f.host);
+        float KnobMiddle()
+        {
+            var track = UiFixture.Find(Audio).WorldRect;
+            return (UiFixture.Find(Audio + "/Knob").WorldRect.Center.X - track.x) / track.width;
+        }
+        Assert.True(UiFixture.Record.audio);
+        Assert.InRange(KnobMiddle(), 0.6f, 1f);
+        f.Tap(Audio);
+        f.host.StepSeconds(0.3f);
+        Assert.False(UiFixture.Record.audio);
+        Assert.InRange(KnobMiddle(), 0f, 0.4f);
+        f.Tap(Audio);
+        f.host.StepSeconds(0.3f);
+        Assert.InRange(KnobMiddle(), 0.6f, 1f);
+    }
+
+    [Fact]
     public void Two_switches_flipped_within_a_tenth_of_a_second_click_once()
     {
         using var f = new UiFixture(StartStore.TutorialDoneInterrupted, d => d.isGaming = false);
