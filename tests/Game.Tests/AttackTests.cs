@@ -15,54 +15,54 @@ public sealed class AttackTests
     private static CarshUnit Enemy(BattleFixture f, UnitType kind, int x, int y, int hp = 50, int dmg = 0) =>
         f.Place(kind, WarCamp.Enemy, x, y, hp, dmg);
 
-    [Fact]
-    public void Pierce_halves_cell_by_cell_passes_over_friends_and_strikes_the_boss_once()
+    /// <summary>
+    /// A 9-damage blow up a column of three enemies: without pierce only the first cell; a pierce halves
+    /// cell by cell (9, 4, 2) and reaches 1 to 4 cells past the first, whatever the strategy's value says.
+    /// </summary>
+    [Theory]
+    [InlineData(null, 41, 50, 50)]         // no pierce: only the first cell
+    [InlineData(2, 41, 46, 48)]            // two cells further
+    [InlineData(0, 41, 46, 50)]            // below 1: still one cell further
+    [InlineData(1, 41, 46, 50)]
+    [InlineData(int.MaxValue, 41, 46, 48)] // far past 4: the whole column, not an overflow that strikes nothing
+    public void Pierce_halves_cell_by_cell_and_reaches_1_to_4_cells_further(int? pierce, int a, int b, int c)
     {
-        // No pierce: only the first cell.
-        using (var f = Arena())
-        {
-            Player(f, 1, 0);
-            var a = Enemy(f, UnitType.Emy_Archer, 1, 1);
-            var b = Enemy(f, UnitType.Emy_Base, 1, 2);
-            var c = Enemy(f, UnitType.Emy_Archer, 1, 3);
-            f.PlayRound(Vector2Int.up);
-            Assert.Equal((41, 50, 50), (a.data.hp, b.data.hp, c.data.hp));
-        }
-        // Pierce 2 reaches three cells: 9, 4, 2.
-        using (var f = Arena())
-        {
-            f.Buffer.SetAtkType(1, 2);
-            Player(f, 1, 0);
-            var a = Enemy(f, UnitType.Emy_Archer, 1, 1);
-            var b = Enemy(f, UnitType.Emy_Base, 1, 2);
-            var c = Enemy(f, UnitType.Emy_Archer, 1, 3);
-            f.PlayRound(Vector2Int.up);
-            Assert.Equal((41, 46, 48), (a.data.hp, b.data.hp, c.data.hp));
-        }
-        // A friend in the second cell is passed over; the third cell still takes the twice-halved blow.
-        using (var f = Arena())
-        {
-            f.Buffer.SetAtkType(1, 2);
-            Player(f, 1, 0);
-            var a = Enemy(f, UnitType.Emy_Archer, 1, 1);
-            a.data.tempShock = 2; // stunned, so it does not strike the friend above it
-            var friend = Player(f, 1, 2);
-            friend.data.tempShock = 2; // stunned: it neither moves nor strikes
-            var c = Enemy(f, UnitType.Emy_Archer, 1, 3);
-            f.PlayRound(Vector2Int.up);
-            Assert.Equal((41, 50, 48), (a.data.hp, friend.data.hp, c.data.hp));
-        }
-        // Past the front row the blow meets the boss area, which is one unit: struck once.
-        using (var f = Arena())
-        {
-            f.Buffer.SetAtkType(1, 4);
-            Player(f, 1, 2);
-            var c = Enemy(f, UnitType.Emy_Archer, 1, 3);
-            int bossHp = f.Boss.data.hp;
-            f.PlayRound(Vector2Int.up);
-            Assert.Equal(41, c.data.hp);
-            Assert.Equal(bossHp - 4, f.Boss.data.hp);
-        }
+        using var f = Arena();
+        if (pierce is int value) f.Buffer.SetAtkType(1, value);
+        Player(f, 1, 0);
+        var first = Enemy(f, UnitType.Emy_Archer, 1, 1);
+        var second = Enemy(f, UnitType.Emy_Base, 1, 2);
+        var third = Enemy(f, UnitType.Emy_Archer, 1, 3);
+        f.PlayRound(Vector2Int.up);
+        Assert.Equal((a, b, c), (first.data.hp, second.data.hp, third.data.hp));
+    }
+
+    [Fact]
+    public void A_pierce_passes_over_a_friend_and_the_cell_behind_takes_the_twice_halved_blow()
+    {
+        using var f = Arena();
+        f.Buffer.SetAtkType(1, 2);
+        Player(f, 1, 0);
+        var a = Enemy(f, UnitType.Emy_Archer, 1, 1);
+        a.data.tempShock = 2; // stunned, so it does not strike the friend above it
+        var friend = Player(f, 1, 2);
+        friend.data.tempShock = 2; // stunned: it neither moves nor strikes
+        var c = Enemy(f, UnitType.Emy_Archer, 1, 3);
+        f.PlayRound(Vector2Int.up);
+        Assert.Equal((41, 50, 48), (a.data.hp, friend.data.hp, c.data.hp));
+    }
+
+    [Fact]
+    public void Past_the_front_row_a_pierce_meets_the_boss_area_and_strikes_it_once()
+    {
+        using var f = Arena();
+        f.Buffer.SetAtkType(1, 4);
+        Player(f, 1, 2);
+        var c = Enemy(f, UnitType.Emy_Archer, 1, 3);
+        int bossHp = f.Boss.data.hp;
+        f.PlayRound(Vector2Int.up);
+        Assert.Equal(41, c.data.hp);
+        Assert.Equal(bossHp - 4, f.Boss.data.hp);
     }
 
     [Fact]
@@ -118,35 +118,27 @@ public sealed class AttackTests
         }
     }
 
-    [Fact]
-    public void Swap_trades_cells_with_a_survivor_that_then_cannot_strike_but_never_moves_a_stable_one()
+    /// <summary>
+    /// A swap trades cells with a struck survivor, which then, behind the player, is barred from striking
+    /// (the archer's 6 never lands); a stable one (the shield) is struck but never moved.
+    /// </summary>
+    [Theory]
+    [InlineData(UnitType.Emy_Archer, 6, true)]
+    [InlineData(UnitType.Emy_Shield, 0, false)]
+    public void Swap_trades_cells_with_a_survivor_that_then_cannot_strike_but_never_moves_a_stable_one(UnitType kind, int dmg, bool swaps)
     {
-        using (var f = Arena())
-        {
-            f.Buffer.SetAtkType(3, 0);
-            var p = Player(f, 1, 0, dmg: 2);
-            var a = Enemy(f, UnitType.Emy_Archer, 1, 1, hp: 10, dmg: 6);
-            Enemy(f, UnitType.Emy_Base, 1, 2);
-            Enemy(f, UnitType.Emy_Archer, 1, 3);
-            f.PlayRound(Vector2Int.up);
-            Assert.Equal(new Vector2Int(1, 1), p.data.uniPos);
-            Assert.Equal(new Vector2Int(1, 0), a.data.uniPos);
-            Assert.Same(a, f.UnitAt(1, 0));
-            Assert.Equal(8, a.data.hp);
-            Assert.Equal(50, p.data.hp); // the swapped archer, now behind the player, was barred from striking
-        }
-        using (var f = Arena())
-        {
-            f.Buffer.SetAtkType(3, 0);
-            var p = Player(f, 1, 0, dmg: 2);
-            var shield = Enemy(f, UnitType.Emy_Shield, 1, 1, hp: 10);
-            Enemy(f, UnitType.Emy_Base, 1, 2);
-            Enemy(f, UnitType.Emy_Archer, 1, 3);
-            f.PlayRound(Vector2Int.up);
-            Assert.Equal(new Vector2Int(1, 0), p.data.uniPos);
-            Assert.Equal(new Vector2Int(1, 1), shield.data.uniPos);
-            Assert.Equal(8, shield.data.hp);
-        }
+        using var f = Arena();
+        f.Buffer.SetAtkType(3, 0);
+        var p = Player(f, 1, 0, dmg: 2);
+        var target = Enemy(f, kind, 1, 1, hp: 10, dmg: dmg);
+        Enemy(f, UnitType.Emy_Base, 1, 2);
+        Enemy(f, UnitType.Emy_Archer, 1, 3);
+        f.PlayRound(Vector2Int.up);
+        Assert.Equal(new Vector2Int(1, swaps ? 1 : 0), p.data.uniPos);
+        Assert.Equal(new Vector2Int(1, swaps ? 0 : 1), target.data.uniPos);
+        Assert.Same(target, f.UnitAt(1, swaps ? 0 : 1));
+        Assert.Equal(8, target.data.hp);
+        if (swaps) Assert.Equal(50, p.data.hp);
     }
 
     /// <summary>
@@ -237,27 +229,28 @@ public sealed class AttackTests
     }
 
     [Fact]
-    public void Striking_a_thorn_block_costs_the_striker_its_attack_but_a_long_shot_does_not()
+    public void Striking_a_thorn_block_costs_the_striker_its_attack()
     {
-        using (var f = Arena())
-        {
-            var p = Player(f, 1, 2, dmg: 1);
-            var block = f.Place(UnitType.Neutral_1, WarCamp.Neutral, 1, 3, 100, 20);
-            f.PlayRound(Vector2Int.up);
-            Assert.Equal(99, block.data.hp);
-            Assert.Equal(30, p.data.hp);
-        }
-        using (var f = Arena())
-        {
-            var keeper = Player(f, 3, 0);
-            keeper.data.tempNotMove = true;
-            var archer = Enemy(f, UnitType.Emy_Archer, 1, 1, dmg: 5);
-            archer.data.tempNotMove = true;
-            var block = f.Place(UnitType.Neutral_1, WarCamp.Neutral, 1, 3, 100, 20);
-            f.PlayRound(Vector2Int.up);
-            Assert.Equal(95, block.data.hp);
-            Assert.Equal(50, archer.data.hp);
-        }
+        using var f = Arena();
+        var p = Player(f, 1, 2, dmg: 1);
+        var block = f.Place(UnitType.Neutral_1, WarCamp.Neutral, 1, 3, 100, 20);
+        f.PlayRound(Vector2Int.up);
+        Assert.Equal(99, block.data.hp);
+        Assert.Equal(30, p.data.hp);
+    }
+
+    [Fact]
+    public void A_long_shot_at_a_thorn_block_costs_the_archer_nothing()
+    {
+        using var f = Arena();
+        var keeper = Player(f, 3, 0);
+        keeper.data.tempNotMove = true;
+        var archer = Enemy(f, UnitType.Emy_Archer, 1, 1, dmg: 5);
+        archer.data.tempNotMove = true;
+        var block = f.Place(UnitType.Neutral_1, WarCamp.Neutral, 1, 3, 100, 20);
+        f.PlayRound(Vector2Int.up);
+        Assert.Equal(95, block.data.hp);
+        Assert.Equal(50, archer.data.hp);
     }
 
     [Fact]
@@ -296,23 +289,6 @@ public sealed class AttackTests
         Assert.Equal(bossHp, f.Boss.data.hp);
     }
 
-    /// <summary>The pierce reach is 1 to 4 cells past the first, whatever the strategy's value says.</summary>
-    [Theory]
-    [InlineData(0, 41, 46, 50)]            // below 1: still one cell further
-    [InlineData(1, 41, 46, 50)]
-    [InlineData(int.MaxValue, 41, 46, 48)] // far past 4: the whole column, not an overflow that strikes nothing
-    public void The_pierce_reach_is_kept_between_1_and_4(int value, int a, int b, int c)
-    {
-        using var f = Arena();
-        f.Buffer.SetAtkType(1, value);
-        Player(f, 1, 0);
-        var first = Enemy(f, UnitType.Emy_Archer, 1, 1);
-        var second = Enemy(f, UnitType.Emy_Base, 1, 2);
-        var third = Enemy(f, UnitType.Emy_Archer, 1, 3);
-        f.PlayRound(Vector2Int.up);
-        Assert.Equal((a, b, c), (first.data.hp, second.data.hp, third.data.hp));
-    }
-
     [Fact]
     public void The_rider_charges_and_trades_cells_with_a_survivor()
     {
@@ -343,37 +319,37 @@ public sealed class AttackTests
     }
 
     [Fact]
-    public void Lightning_strikes_only_cells_that_are_empty_or_not_the_players_and_throws_nothing_when_there_is_none()
+    public void Lightning_strikes_only_cells_that_are_empty_or_not_the_players()
     {
         // Fifteen player units and one enemy: the enemy's cell is the only place a bolt can fall.
-        using (var f = Arena())
-        {
-            CarshUnit? enemy = null;
-            for (int x = 0; x < 4; x++)
-                for (int y = 0; y < 4; y++)
-                {
-                    if (x == 0 && y == 3) enemy = Enemy(f, UnitType.Emy_Base, x, y, hp: 100);
-                    else Player(f, x, y, hp: x == 3 && y == 0 ? 90 : 50, dmg: 0);
-                }
-            f.Buffer.SetAtkType(5, 7);
-            f.Buffer.SetAtkType(5, 7);
-            f.PlayRound(Vector2Int.down);
-            Assert.Equal(86, enemy!.data.hp);
-        }
-        // A board full of the player's units: no cell for a bolt, and the round goes on.
-        using (var f = Arena())
-        {
-            for (int x = 0; x < 4; x++)
-                for (int y = 0; y < 4; y++)
-                    Player(f, x, y, hp: 50, dmg: 0);
-            f.Buffer.SetAtkType(5, 7);
-            int bossHp = f.Boss.data.hp;
-            f.PlayRound(Vector2Int.down);
-            Assert.Equal(FlowStates.RoundInput, f.State);
-            Assert.All(f.UnitsOf(WarCamp.Player), u => Assert.Equal(50, u.data.hp));
-            Assert.Equal(bossHp, f.Boss.data.hp);
-            Assert.Equal(0, f.host.ExceptionCount);
-        }
+        using var f = Arena();
+        CarshUnit? enemy = null;
+        for (int x = 0; x < 4; x++)
+            for (int y = 0; y < 4; y++)
+            {
+                if (x == 0 && y == 3) enemy = Enemy(f, UnitType.Emy_Base, x, y, hp: 100);
+                else Player(f, x, y, hp: x == 3 && y == 0 ? 90 : 50, dmg: 0);
+            }
+        f.Buffer.SetAtkType(5, 7);
+        f.Buffer.SetAtkType(5, 7);
+        f.PlayRound(Vector2Int.down);
+        Assert.Equal(86, enemy!.data.hp);
+    }
+
+    [Fact]
+    public void Lightning_over_a_board_full_of_the_players_units_throws_nothing_and_the_round_goes_on()
+    {
+        using var f = Arena();
+        for (int x = 0; x < 4; x++)
+            for (int y = 0; y < 4; y++)
+                Player(f, x, y, hp: 50, dmg: 0);
+        f.Buffer.SetAtkType(5, 7);
+        int bossHp = f.Boss.data.hp;
+        f.PlayRound(Vector2Int.down);
+        Assert.Equal(FlowStates.RoundInput, f.State);
+        Assert.All(f.UnitsOf(WarCamp.Player), u => Assert.Equal(50, u.data.hp));
+        Assert.Equal(bossHp, f.Boss.data.hp);
+        Assert.Equal(0, f.host.ExceptionCount);
     }
 
     [Fact]

@@ -177,38 +177,23 @@ public sealed class MoveAndMergeTests
         Assert.Equal((2, 1), (target.data.hp, target.data.basicDamage));
     }
 
-    [Fact]
-    public void Merged_stats_are_capped_at_999_and_a_unit_barred_from_merging_only_stops()
+    /// <summary>An archer slides left into a stopped archer: the merged stats are capped at 999, and a mover barred from merging only stops, while a unit barred itself can still be merged into.</summary>
+    [Theory]
+    [InlineData(600, 700, 600, 700, "", true, 999, 999)]
+    [InlineData(7, 2, 5, 3, "mover", false, 7, 2)]
+    [InlineData(7, 2, 5, 3, "target", true, 12, 5)]
+    public void Merged_stats_are_capped_at_999_and_a_unit_barred_from_merging_only_stops(
+        int targetHp, int targetDmg, int moverHp, int moverDmg, string barred, bool merged, int hpAfter, int dmgAfter)
     {
-        using (var f = Arena())
-        {
-            f.Place(UnitType.Sword_0, WarCamp.Player, 3, 3, 50, 0);
-            var target = f.Place(UnitType.Emy_Archer, WarCamp.Enemy, 0, 1, 600, 700);
-            f.Place(UnitType.Emy_Archer, WarCamp.Enemy, 1, 1, 600, 700);
-            SwipeAndMove(f, Vector2Int.left);
-            Assert.Equal((999, 999), (target.data.hp, target.data.basicDamage));
-        }
-        using (var f = Arena())
-        {
-            f.Place(UnitType.Sword_0, WarCamp.Player, 3, 3, 50, 0);
-            var target = f.Place(UnitType.Emy_Archer, WarCamp.Enemy, 0, 1, 7, 2);
-            var mover = f.Place(UnitType.Emy_Archer, WarCamp.Enemy, 1, 1, 5, 3);
-            mover.data.tempStopCompose = true;
-            SwipeAndMove(f, Vector2Int.left);
-            Assert.False(mover.isDie);
-            Assert.Equal((7, 2), (target.data.hp, target.data.basicDamage));
-        }
-        using (var f = Arena())
-        {
-            // Barred from merging itself, it can still be merged into.
-            f.Place(UnitType.Sword_0, WarCamp.Player, 3, 3, 50, 0);
-            var target = f.Place(UnitType.Emy_Archer, WarCamp.Enemy, 0, 1, 7, 2);
-            var mover = f.Place(UnitType.Emy_Archer, WarCamp.Enemy, 1, 1, 5, 3);
-            target.data.tempStopCompose = true;
-            SwipeAndMove(f, Vector2Int.left);
-            Assert.True(mover.isDie);
-            Assert.Equal((12, 5), (target.data.hp, target.data.basicDamage));
-        }
+        using var f = Arena();
+        f.Place(UnitType.Sword_0, WarCamp.Player, 3, 3, 50, 0);
+        var target = f.Place(UnitType.Emy_Archer, WarCamp.Enemy, 0, 1, targetHp, targetDmg);
+        var mover = f.Place(UnitType.Emy_Archer, WarCamp.Enemy, 1, 1, moverHp, moverDmg);
+        if (barred == "mover") mover.data.tempStopCompose = true;
+        if (barred == "target") target.data.tempStopCompose = true;
+        SwipeAndMove(f, Vector2Int.left);
+        Assert.Equal(merged, mover.isDie);
+        Assert.Equal((hpAfter, dmgAfter), (target.data.hp, target.data.basicDamage));
     }
 
     /// <summary>The table numbers of a kind on the running level, as a fresh unit of it gets them.</summary>

@@ -168,7 +168,7 @@ public sealed class RoundFlowTests
     }
 
     /// <summary>Queues events from inside the skill phase and records the order they run in.</summary>
-    private sealed class RecordingBrain(CarshUnit unit, List<string> log) : UnitBrain(unit)
+    private sealed class RecordingBrain(CarshUnit unit, List<(string, int)> log) : UnitBrain(unit)
     {
         public override void GenerateSkill()
         {
@@ -181,38 +181,15 @@ public sealed class RoundFlowTests
         }
     }
 
-    private sealed class Recorder : FlowEv
-    {
-        private readonly string name;
-        private readonly List<string> log;
-        private readonly Action? onRun;
-
-        public Recorder(CarshUnit unit, int stage, string name, List<string> log, Action? onRun = null)
-        {
-            this.unit = unit;
-            turnIndex = stage;
-            this.name = name;
-            this.log = log;
-            this.onRun = onRun;
-        }
-
-        public override void FirstExecute()
-        {
-            base.FirstExecute();
-            log.Add(name);
-            onRun?.Invoke();
-        }
-    }
-
     [Fact]
     public void An_event_queued_for_the_running_stage_or_an_earlier_one_runs_once_in_the_next_stage()
     {
         using var f = Arena();
         f.Place(UnitType.Sword_0, WarCamp.Player, 0, 0, 50, 0);
-        var log = new List<string>();
+        var log = new List<(string name, int frame)>();
         f.Boss.data.brain = new RecordingBrain(f.Boss, log);
         f.PlayRound(Vector2Int.down);
-        Assert.Equal(new[] { "A", "same stage", "earlier stage", "later stage" }, log);
+        Assert.Equal(new[] { "A", "same stage", "earlier stage", "later stage" }, log.Select(e => e.name));
         Assert.Equal(0, f.host.ExceptionCount);
     }
 

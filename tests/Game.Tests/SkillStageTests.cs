@@ -10,30 +10,6 @@ namespace Vorrelin.Game.Tests;
 [Collection("World")]
 public sealed class SkillStageTests
 {
-    /// <summary>An event that logs its name and frame when it first runs, and may then queue more.</summary>
-    private sealed class Recorder : FlowEv
-    {
-        private readonly string name;
-        private readonly List<(string name, int frame)> log;
-        private readonly Action? onRun;
-
-        public Recorder(CarshUnit unit, int stage, string name, List<(string, int)> log, Action? onRun = null)
-        {
-            this.unit = unit;
-            turnIndex = stage;
-            this.name = name;
-            this.log = log;
-            this.onRun = onRun;
-        }
-
-        public override void FirstExecute()
-        {
-            base.FirstExecute();
-            log.Add((name, Time.frameCount));
-            onRun?.Invoke();
-        }
-    }
-
     /// <summary>An event that never reports finished: only the death of its unit lets its sub-stage end.</summary>
     private sealed class Hang : FlowEv
     {

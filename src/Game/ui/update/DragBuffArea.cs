@@ -1,16 +1,14 @@
-using System.Numerics;
-using Vorrelin.Engine;
-
 namespace Vorrelin.Game;
 
 /// <summary>
 /// The swipe area of the upgrade screen's list: a sideways swipe longer than 0.04 of the screen height pages
 /// the tabs (right to the previous, left to the next); an upright one is left to the list's scrolling.
 /// </summary>
-public sealed class DragBuffArea : Component, IBeginDragHandler, IDragHandler, IEndDragHandler
+public sealed class DragBuffArea : SwipePager
 {
-    public Vector2 beginPos, endPos;
     private UpdatePanel? updatePanel;
+
+    protected override float MinLengthOfHeight => 0.04f;
 
     protected override void Awake()
     {
@@ -19,20 +17,7 @@ public sealed class DragBuffArea : Component, IBeginDragHandler, IDragHandler, I
             updatePanel = t.gameObject.GetComponent<UpdatePanel>();
     }
 
-    public void OnBeginDrag(PointerEventData eventData) => beginPos = eventData.position;
+    protected override void PageBack() => updatePanel?.ShowLeft();
 
-    public void OnDrag(PointerEventData eventData) { }
-
-    public void OnEndDrag(PointerEventData eventData)
-    {
-        endPos = eventData.position;
-        var d = endPos - beginPos;
-        if (MathF.Abs(d.Y) > MathF.Abs(d.X)) return;
-        if (MathF.Abs(d.X) > 0.04f * Screen.height && updatePanel != null)
-        {
-            if (d.X > 0) updatePanel.ShowLeft();
-            else updatePanel.ShowRight();
-        }
-        beginPos = endPos = Vector2.Zero;
-    }
+    protected override void PageForward() => updatePanel?.ShowRight();
 }
