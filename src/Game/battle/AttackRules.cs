@@ -15,7 +15,7 @@ public static class AttackRules
     }
 
     public static bool HasValidTarget(CarshUnit attacker, Vector2Int cell, bool firstExecution) =>
-        GameCache.Instance.TryGetUnitByPos(cell, out var target) && IsValidTarget(attacker, target, firstExecution);
+        GameCache.Require() is { } cache && cache.TryGetUnitByPos(cell, out var target) && IsValidTarget(attacker, target, firstExecution);
 
     /// <summary>
     /// The start of a strike on the cell ahead: false when there is none to make (the striker is dead,
@@ -41,13 +41,13 @@ public static class AttackRules
         target.data.SetPos(a);
         striker.transform.position = b.ToVector3();
         target.transform.position = a.ToVector3();
-        GameCache.Instance.FreshPosMap();
+        GameCache.Require()?.FreshPosMap();
     }
 
     private static void Place(CarshUnit unit, Vector2Int cell)
     {
         unit.data.SetPos(cell);
         unit.transform.position = cell.ToVector3();
-        GameCache.Instance.FreshPosMap();
+        GameCache.Require()?.FreshPosMap();
     }
 }

@@ -85,7 +85,7 @@ public static class CarshDataCenter
     /// remaining hp, at most once per hit: a target that shrugs the second hit off (a shield) is not
     /// hit again and again. A weak point struck with transfer passes a fixed 20 on to its boss.
     /// </summary>
-    public static void HitInfoWork(CarshUnit attacker, CarshUnit target, int damage, RoundSkillLooper skill, bool transfer, bool ignoreShield)
+    public static void HitInfoWork(CarshUnit attacker, CarshUnit target, int damage, RoundSkillLooper? skill, bool transfer, bool ignoreShield)
     {
         bool executeSpent = false;
         Resolve(attacker, target, damage, skill, transfer, ignoreShield, ref executeSpent);
@@ -115,7 +115,7 @@ public static class CarshDataCenter
             if (target.isDie)
             {
                 if (attacker.camp == WarCamp.Player && target.camp == WarCamp.Enemy)
-                    GameRoundCtr.Instance.KillEnemyUnitCall(target.uTp, 1);
+                    GameRoundCtr.Require()?.KillEnemyUnitCall(target.uTp, 1);
                 if (skill != null)
                     skill.AddEvent(new FlowDieEv { unit = target, skillOrder = skill.skillExeTurn + 1, turnIndex = skill.curSpeed }, false);
             }

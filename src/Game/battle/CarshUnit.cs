@@ -49,12 +49,12 @@ public sealed class CarshUnit : Component
         }
         else
         {
-            ID = GameCache.Instance.GetID();
+            ID = GameCache.Require()?.GetID() ?? 0;
             data.isActive = true;
         }
         var p = transform.position;
         data.SetPos(new Vector2Int((int)Math.Round(p.X), (int)Math.Round(p.Y)));
-        GameCache.Instance.AddCard(ID, this);
+        GameCache.Require()?.AddCard(ID, this);
     }
 
     /// <summary>Picture, per-round reset and table stats for the current kind (also after a change of kind).</summary>

@@ -75,7 +75,7 @@ public sealed class CarshUnitData : Component
     {
         moveTimes--;
         SetPos(pos);
-        GameCache.Instance.FreshPosMap();
+        GameCache.Require()?.FreshPosMap();
     }
 
     public void SetMoveOver() => moveOverMark = true;

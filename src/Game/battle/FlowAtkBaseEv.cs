@@ -67,8 +67,8 @@ public class FlowAtkBaseEv : FlowEv
         // swap moves it during the blow.
         var origin = data.uniPos;
         var struck = new List<CarshUnit>();
-        var cache = GameCache.Instance;
-        for (int k = 0; k < reach; k++)
+        var cache = GameCache.Require();
+        for (int k = 0; k < reach && cache != null; k++)
         {
             var cell = origin + (k + 1) * dir;
             if (!cache.TryGetUnitByPos(cell, out var other) || struck.Contains(other)) break;

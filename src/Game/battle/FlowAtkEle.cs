@@ -28,8 +28,9 @@ public class FlowAtkEle : FlowEv
         generateCount = buffer?.AtkType5Time ?? 0;
         dmg = buffer?.AtkType5Value ?? 0;
         if (!unit.data.MainMark) over = true;
-        var cache = GameCache.Instance;
+        var cache = GameCache.Require();
         ListData.Clear();
+        if (cache == null) return;
         for (int x = 0; x < GameRoundCtr.mapSize.x; x++)
             for (int y = 0; y < GameRoundCtr.mapSize.y; y++)
             {
@@ -46,8 +47,8 @@ public class FlowAtkEle : FlowEv
         // A board full of the player's own units leaves nowhere for a bolt to fall: none is thrown.
         if (ListData.Count > 0)
         {
-            var cache = GameCache.Instance;
-            for (int i = 0; i < generateCount; i++)
+            var cache = GameCache.Require();
+            for (int i = 0; i < generateCount && cache != null; i++)
             {
                 var cell = ListData[Rand.Range(0, ListData.Count)];
                 TempAudioFilter.Require()?.PlayAudio(7);

@@ -30,7 +30,7 @@ public class FlowAtkReplacePosEv : FlowEv
         time += Time.deltaTime;
         if (!executed || over || time <= FlowAtkBaseEv.BlowTime) return;
         var cell = unit.data.uniPos + dir;
-        if (GameCache.Instance.TryGetUnitByPos(cell, out var target) && AttackRules.IsValidTarget(unit, target, false))
+        if (GameCache.Require() is { } cache && cache.TryGetUnitByPos(cell, out var target) && AttackRules.IsValidTarget(unit, target, false))
         {
             CarshDataCenter.HitInfoWork(unit, target, unit.data.FinalDamage, skill, true, false);
             if (!target.data.stable)

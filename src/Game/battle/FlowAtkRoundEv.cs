@@ -56,9 +56,10 @@ public class FlowAtkRoundEv : FlowEv
             ? buffer.AtkType4Value
             : unit.data.FinalDamage;
         var struck = new List<CarshUnit>();
-        var cache = GameCache.Instance;
+        var cache = GameCache.Require();
         foreach (var offset in Neighbours())
         {
+            if (cache == null) break;
             var cell = unit.data.uniPos + offset;
             // Rows past the board reach the boss area: the boss there is struck once.
             if (cell.x < 0 || cell.x > 3) continue;

@@ -29,10 +29,10 @@ public class FlowComposeEv : FlowEv
         {
             mover.data.SetDie();
             mover.Composed();
-            var round = GameRoundCtr.Instance;
+            var round = GameRoundCtr.Require();
             // The draw happens on every level, so the random sequence does not depend on the level.
-            var kind = round.levelCtr.SpawnRandomUtp(false);
-            if (round.curLevel == 0) kind = UnitType.Emy_Soilder;
+            var kind = round?.levelCtr.SpawnRandomUtp(false) ?? UnitType.Emy_Soilder;
+            if (round is null or { curLevel: 0 }) kind = UnitType.Emy_Soilder;
             target.uTp = kind;
             target.ReSetUnit();
             LevelUp(target);
@@ -46,7 +46,7 @@ public class FlowComposeEv : FlowEv
             Absorb(mover, target);
         }
         else if (m == t) Absorb(mover, target);
-        GameCache.Instance.FreshPosMap();
+        GameCache.Require()?.FreshPosMap();
     }
 
     private static void Absorb(CarshUnit mover, CarshUnit target)

@@ -59,7 +59,7 @@ public class FlowMoveEv : FlowEv
         {
             unit.transform.position = aniCurPos.ToVector3();
             unit.data.SetPos(aniCurPos);
-            GameCache.Instance.FreshPosMap();
+            GameCache.Require()?.FreshPosMap();
         }
         return true;
     }

@@ -73,12 +73,10 @@ public sealed class GameAdapter : MonoSingleton<GameAdapter>
         UnitType.Emy_Boss9, UnitType.Emy_Boss10, UnitType.Emy_Boss11,
     };
 
-    private static GameRoundCtr Round => GameRoundCtr.Instance;
-
     // ---- battle start ----
 
     /// <summary>Starts the battle of a level order.</summary>
-    public void GameStart(int levOrder) => Round.GameStart(levOrder, (int)LevelOrderToBoss(levOrder) - 1001);
+    public void GameStart(int levOrder) => GameRoundCtr.Require()?.GameStart(levOrder, (int)LevelOrderToBoss(levOrder) - 1001);
 
     /// <summary>The boss type of a level order; the boss-rush page shows the assassin.</summary>
     public UnitType LevelOrderToBoss(int levOrder)
@@ -100,18 +98,18 @@ public sealed class GameAdapter : MonoSingleton<GameAdapter>
     /// <summary>A strategy cast; false means it did not happen and the card is not used up.</summary>
     public bool UseItem(string id, List<int> data)
     {
-        bool ok = GameBuffer.Instance.UseItem(id, data);
+        bool ok = GameBuffer.Require() is { } buffer && buffer.UseItem(id, data);
         if (!ok) TempAudioFilter.Require()?.PlayVibration(1);
         return ok;
     }
 
-    public bool BuffAvailableCheck(string id) => GameBuffer.Instance.BufferAvailableCheck(id);
+    public bool BuffAvailableCheck(string id) => GameBuffer.Require() is { } buffer && buffer.BufferAvailableCheck(id);
 
     /// <summary>A drag begins: the warnings hide and the strategy's work cells come back for marking.</summary>
     public List<Vector2Int>? ShowDragBuffWarn(string id)
     {
         GroundEffect.Require()?.CloseGroundWarn();
-        return GameBuffer.Instance.PlaceMarkBuffer(id);
+        return GameBuffer.Require()?.PlaceMarkBuffer(id);
     }
 
     /// <summary>A drag ends: the warnings return.</summary>
@@ -149,20 +147,20 @@ public sealed class GameAdapter : MonoSingleton<GameAdapter>
 
     // ---- read-only battle numbers ----
 
-    public int TurnNum => Round.turn;
-    public int KillNum => Round.killNum;
+    public int TurnNum => GameRoundCtr.Require()?.turn ?? 0;
+    public int KillNum => GameRoundCtr.Require()?.killNum ?? 0;
     /// <summary>Base hp of player units before the permanent bonuses.</summary>
     public int StartHP => HelperV2.Player_HP;
     /// <summary>Base attack of player units before the permanent bonuses.</summary>
     public int StartDMG => HelperV2.Player_DMG;
     public bool ChooseRewardFlag => chooseRewardFlag;
-    public bool AbleOpenStore => Round.AbleOpenStore;
-    public int OpenStoreCounter => Round.OpenStoreCounter;
+    public bool AbleOpenStore => GameRoundCtr.Require()?.AbleOpenStore ?? false;
+    public int OpenStoreCounter => GameRoundCtr.Require()?.OpenStoreCounter ?? 0;
 
     /// <summary>The type of the unit on a cell (a boss-area cell gives the boss).</summary>
     public bool GetUnitType(Vector2Int cell, out UnitType type)
     {
-        if (GameCache.Instance.TryGetUnitByPos(cell, out var unit))
+        if (GameCache.Require() is { } cache && cache.TryGetUnitByPos(cell, out var unit))
         {
             type = unit.uTp;
             return true;
@@ -174,7 +172,7 @@ public sealed class GameAdapter : MonoSingleton<GameAdapter>
     /// <summary>The level order whose boss texts fit the current boss (in the boss rush, the boss's own level).</summary>
     public int CurrentBossLevelOrder()
     {
-        var round = Round;
+        if (GameRoundCtr.Require() is not { } round) return 0;
         if (round.curLevel <= 10) return round.curLevel;
         var boss = round.levelCtr?.boss;
         if (boss == null) return round.curLevel;

@@ -124,7 +124,7 @@ public sealed class GameBuffer : MonoSingleton<GameBuffer>
     }
 
     private static List<CarshUnit> LivingPlayers() =>
-        GameCache.Instance.GetAvailableUnits(true, false, false, 2).FindAll(u => !u.isDie);
+        GameCache.Require()?.GetAvailableUnits(true, false, false, 2).FindAll(u => !u.isDie) ?? new List<CarshUnit>();
 
     /// <summary>The cells the strategy works on, lit while its card is dragged; null without an ability.</summary>
     public List<Vector2Int>? PlaceMarkBuffer(string id) => GetAbility(id)?.AbilityWorkAreaShow();

@@ -97,9 +97,9 @@ public sealed class GameRoundCtr : MonoSingleton<GameRoundCtr>
     // The scene wires these; a scene that leaves one out still finds the battle's own singleton.
     private void BindScene()
     {
-        if (!Obj.Alive(cache)) cache = GameCache.Instance;
-        if (!Obj.Alive(roundMove)) roundMove = RoundMoveLooper.Instance;
-        if (!Obj.Alive(roundSkill)) roundSkill = RoundSkillLooper.Instance;
+        if (!Obj.Alive(cache) && GameCache.Require() is { } c) cache = c;
+        if (!Obj.Alive(roundMove) && RoundMoveLooper.Require() is { } m) roundMove = m;
+        if (!Obj.Alive(roundSkill) && RoundSkillLooper.Require() is { } s) roundSkill = s;
         if (!Obj.Alive(spawner)) spawner = Runtime.FindFirst<GameSpawner>()!;
     }
 
@@ -131,7 +131,7 @@ public sealed class GameRoundCtr : MonoSingleton<GameRoundCtr>
         timer = 0;
         inputDir = Vector2Int.zero;
         levelCtr.RoundInit();
-        GameAdapter.Instance?.roundStartInitDelegate?.Invoke();
+        GameAdapter.Require()?.roundStartInitDelegate?.Invoke();
         lastCallInitTime = Time.time;
         fsm.ChangeState(FlowStates.RoundInput);
     }
@@ -155,7 +155,7 @@ public sealed class GameRoundCtr : MonoSingleton<GameRoundCtr>
             if (timer <= 0) return;
             // A swipe taken before the shop opened belongs to no round: the player swipes again after it.
             inputDir = Vector2Int.zero;
-            GameAdapter.Instance?.roundInpDelegate?.Invoke();
+            GameAdapter.Require()?.roundInpDelegate?.Invoke();
             needOpenStore = false;
             takCardTimes++;
             lastTakeCardKillNum = killNum;
@@ -164,7 +164,7 @@ public sealed class GameRoundCtr : MonoSingleton<GameRoundCtr>
         if (inputDir != Vector2Int.zero) fsm.ChangeState(FlowStates.RoundStart);
     }
 
-    private void RoundInput_Exit() => GameAdapter.Instance?.roundInputOverDelegate?.Invoke();
+    private void RoundInput_Exit() => GameAdapter.Require()?.roundInputOverDelegate?.Invoke();
 
     private void RoundStart_Enter()
     {
@@ -203,7 +203,7 @@ public sealed class GameRoundCtr : MonoSingleton<GameRoundCtr>
         cache.RoundOverClean();
         levelCtr.RoundOver();
         GameBuffer.Require()?.RoundOver();
-        GameAdapter.Instance?.roundEndDelegate?.Invoke();
+        GameAdapter.Require()?.roundEndDelegate?.Invoke();
     }
 
     private void RoundOver_Update()
@@ -236,7 +236,7 @@ public sealed class GameRoundCtr : MonoSingleton<GameRoundCtr>
     /// </summary>
     public bool ReviveTrigger(bool isGameOver)
     {
-        var buffer = GameBuffer.Instance;
+        if (GameBuffer.Require() is not { } buffer) return true;
         var pos = cache.MainPlayerRec;
         bool failed = false;
         if (cache.GetUnitID(pos) == 0 || cache.GetRandomEmptyPos(out pos))
@@ -262,7 +262,7 @@ public sealed class GameRoundCtr : MonoSingleton<GameRoundCtr>
         if (!PlayerWin) ReportAnalyticsLevel(maxLevel);
         else if (curLevel >= maxLevel) ReportAnalyticsLevel(curLevel);
         if (curLevel == 11 && levelCtr is LevelFlowCtr11 rush) flow?.SetBossRecord(rush.ModeTurn);
-        GameAdapter.Instance?.gameOverDelegate?.Invoke();
+        GameAdapter.Require()?.gameOverDelegate?.Invoke();
         flow?.GameOver(PlayerWin);
     }
 

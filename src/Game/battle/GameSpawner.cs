@@ -31,7 +31,7 @@ public sealed class GameSpawner : Component
         unit.uTp = utp;
         unit.data.SetPos(pos);
         unit.Init();
-        GameCache.Instance.FreshPosMap();
+        GameCache.Require()?.FreshPosMap();
         return unit;
     }
 
@@ -42,7 +42,7 @@ public sealed class GameSpawner : Component
     public bool SpawnUnitInTargetPos(UnitType tp, WarCamp camp, int hp, int damage, Vector2Int pos, out CarshUnit unit)
     {
         unit = null!;
-        if (GameCache.Instance.GetUnitID(pos) != 0) return false;
+        if (GameCache.Require() is not { } cache || cache.GetUnitID(pos) != 0) return false;
         unit = CarshUnitSpawn(pos, camp, tp);
         unit.data.SetBasicData(hp, damage);
         return true;
@@ -52,7 +52,7 @@ public sealed class GameSpawner : Component
     public bool SpawnUnitRandomPos(UnitType tp, WarCamp camp, int hp, int damage, out CarshUnit unit)
     {
         unit = null!;
-        if (!GameCache.Instance.GetRandomEmptyPos(out var pos)) return false;
+        if (GameCache.Require() is not { } cache || !cache.GetRandomEmptyPos(out var pos)) return false;
         return SpawnUnitInTargetPos(tp, camp, hp, damage, pos, out unit);
     }
 
@@ -60,9 +60,10 @@ public sealed class GameSpawner : Component
     public void StartSpawnPlayer(UnitType tp, int hp, int dmg)
     {
         int n = StartExtraUnits + 1;
+        if (GameCache.Require() is not { } cache) return;
         for (int i = 0; i < n; i++)
         {
-            if (!GameCache.Instance.GetRandomEmptyPos(out var pos)) continue;
+            if (!cache.GetRandomEmptyPos(out var pos)) continue;
             CarshUnitSpawn(pos, WarCamp.Player, UnitType.Sword_0);
         }
         SpawnNeutral(tp, hp, dmg);
@@ -73,9 +74,10 @@ public sealed class GameSpawner : Component
     {
         int count = Rand.Range(1, 3);
         var first = Vector2Int.zero;
+        if (GameCache.Require() is not { } cache) return;
         for (int i = 0; i < count; i++)
         {
-            if (!GameCache.Instance.GetRandomEmptyPos(out var cell)) continue;
+            if (!cache.GetRandomEmptyPos(out var cell)) continue;
             if (i == 0) first = cell;
             else if (Vector2Int.Distance(cell, first) <= 1.9f) continue;
             SpawnUnitInTargetPos(utp, WarCamp.Neutral, hp, dmg, cell);

@@ -11,14 +11,14 @@ public static class GenSkillEnv
 {
     public static void GenerateSkill(CarshUnit unit)
     {
-        var skill = RoundSkillLooper.Instance;
+        if (RoundSkillLooper.Require() is not { } skill) return;
         var data = unit.data;
         int camp = (int)unit.camp;
         if (unit.uTp == UnitType.Emy_WeekPoint || unit.camp == WarCamp.Neutral) return;
 
         if (unit.camp == WarCamp.Player)
         {
-            var buffer = GameBuffer.Instance;
+            if (GameBuffer.Require() is not { } buffer) return;
             skill.AddEvent(new FlowAtkBaseEv(unit, data.moveDir, camp + 1, skill)
             {
                 AtkType1 = buffer.AtkType1,

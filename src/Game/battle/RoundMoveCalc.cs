@@ -13,7 +13,7 @@ public static class RoundMoveCalc
         }
         if (data.moveOverMark) return;
 
-        var cache = looper.Cache;
+        if (looper.Cache is not { } cache) { data.SetMoveOver(); return; }
         var from = data.uniPos;
         var ahead = from + dir;
         int code = cache.GetUnitID(ahead);

@@ -27,7 +27,7 @@ public sealed class RoundMoveLooper : MonoSingleton<RoundMoveLooper>
     public List<FlowEv> flowEvs = new();
 
     /// <summary>The battle's grid.</summary>
-    public GameCache Cache => GameRoundCtr.Instance.cache;
+    public GameCache? Cache => GameRoundCtr.Require()?.cache;
 
     protected override void Awake()
     {
@@ -47,7 +47,7 @@ public sealed class RoundMoveLooper : MonoSingleton<RoundMoveLooper>
     public void StartMove()
     {
         isMoving = true;
-        input = GameRoundCtr.Instance.inputDir;
+        input = GameRoundCtr.Require()?.inputDir ?? Vector2Int.zero;
         MoveX = GameRoundCtr.mapSize.x;
         MoveY = GameRoundCtr.mapSize.y;
         fsm.ChangeState(MoveFlowStates.Move);
@@ -102,7 +102,7 @@ public sealed class RoundMoveLooper : MonoSingleton<RoundMoveLooper>
     // before the unit behind it, so a line of units slides together.
     private void MakeStep()
     {
-        var cache = Cache;
+        if (Cache is not { } cache) return;
         for (int i = 0; i < MoveX; i++)
             for (int j = 0; j < MoveY; j++)
             {

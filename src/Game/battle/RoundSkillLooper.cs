@@ -61,8 +61,9 @@ public sealed class RoundSkillLooper : MonoSingleton<RoundSkillLooper>
         flowSkillOrder.Clear();
         flowSkillSec.Clear();
         flowSkillSecCache.Clear();
-        foreach (var unit in GameCache.Instance.unis.Values)
-            if (!unit.isDie && unit.data.isActive) unit.data.GenerateSkillEnv();
+        if (GameCache.Require() is { } cache)
+            foreach (var unit in cache.unis.Values)
+                if (!unit.isDie && unit.data.isActive) unit.data.GenerateSkillEnv();
         if (flowEvsOrder.Count == 0)
         {
             Finish();

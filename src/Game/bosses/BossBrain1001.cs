@@ -28,16 +28,16 @@ public sealed class BossBrain1001 : UnitBrain
         int camp = (int)unit.camp;
         if (targetPos.Count > 0)
         {
-            skill.AddEvent(new FlowBoss1001_LockAttack { unit = unit, brain = this, turnIndex = camp + 91 }, true);
+            skill?.AddEvent(new FlowBoss1001_LockAttack { unit = unit, brain = this, turnIndex = camp + 91 }, true);
             return;
         }
         float r = BossSkill.HpRatio(unit);
         bool single = r > 0.5f || (r > 0.2f && atkCounter < 3);
         if (single)
         {
-            skill.AddEvent(new FlowBoss1001_LockOne { unit = unit, brain = this, turnIndex = 100 }, true);
+            skill?.AddEvent(new FlowBoss1001_LockOne { unit = unit, brain = this, turnIndex = 100 }, true);
             atkCounter++;
         }
-        else skill.AddEvent(new FlowBoss1001_LockFour { unit = unit, brain = this, turnIndex = 100 }, true);
+        else skill?.AddEvent(new FlowBoss1001_LockFour { unit = unit, brain = this, turnIndex = 100 }, true);
     }
 }

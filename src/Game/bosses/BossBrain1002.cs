@@ -29,7 +29,7 @@ public sealed class BossBrain1002 : UnitBrain
         // Last round's warning is kept: the row burns now, whoever stands there.
         if (targetPos.Count > 0)
         {
-            skill.AddEvent(new FlowBoss1002_AttackF { unit = unit, brain = this, turnIndex = camp + 91 }, true);
+            skill?.AddEvent(new FlowBoss1002_AttackF { unit = unit, brain = this, turnIndex = camp + 91 }, true);
             targetPos.Clear();
             return;
         }
@@ -39,14 +39,14 @@ public sealed class BossBrain1002 : UnitBrain
         {
             var cell = new Vector2Int(x, 3);
             targetPos.Add(cell);
-            if (GameCache.Instance.TryGetUnitByPos(cell, out var u) && u.camp == WarCamp.Player) playerInFront = true;
+            if (GameCache.Require() is { } cache && cache.TryGetUnitByPos(cell, out var u) && u.camp == WarCamp.Player) playerInFront = true;
         }
 
         int phase = t % 10;
         if (playerInFront && phase != 9 && phase != 0)
         {
             BossSkill.Anger(unit, 1);
-            skill.AddEvent(new FlowBoss1002_AttackF { unit = unit, brain = this, turnIndex = 100, warn = true }, true);
+            skill?.AddEvent(new FlowBoss1002_AttackF { unit = unit, brain = this, turnIndex = 100, warn = true }, true);
             return;
         }
 
@@ -56,7 +56,7 @@ public sealed class BossBrain1002 : UnitBrain
         {
             rowState = new bool[4];
             for (int i = 0; i < 4; i++)
-                skill.AddEvent(new FlowBoss1002_AttackAll { unit = unit, brain = this, atkIndexer = i, turnIndex = camp + 91 + 3 * i }, true);
+                skill?.AddEvent(new FlowBoss1002_AttackAll { unit = unit, brain = this, atkIndexer = i, turnIndex = camp + 91 + 3 * i }, true);
         }
     }
 }

@@ -20,26 +20,26 @@ public sealed class BossBrain1003 : UnitBrain
         int c = ++atkCounter;
         int stage = (int)unit.camp + 91;
         if (c == 5 && BossSkill.HpRatio(unit) < 0.5f)
-            skill.AddEvent(new FlowBoss1003_Heal0 { unit = unit, brain = this, turnIndex = stage }, true);
+            skill?.AddEvent(new FlowBoss1003_Heal0 { unit = unit, brain = this, turnIndex = stage }, true);
         if (c == 4 || c == 9) BossSkill.Anger(unit, 1);
         if (c == 5)
         {
-            skill.AddEvent(new FlowBoss1003_AtkUp0 { unit = unit, brain = this, turnIndex = stage, upWay = 0 }, true);
+            skill?.AddEvent(new FlowBoss1003_AtkUp0 { unit = unit, brain = this, turnIndex = stage, upWay = 0 }, true);
             if (BossSkill.HpRatio(unit) <= 0.5f)
             {
-                skill.AddEvent(new FlowBoss1003_AtkUp0 { unit = unit, brain = this, turnIndex = stage, upWay = 1 }, true);
-                skill.AddEvent(new FlowBoss1003_AtkUp0 { unit = unit, brain = this, turnIndex = stage, upWay = 1 }, true);
+                skill?.AddEvent(new FlowBoss1003_AtkUp0 { unit = unit, brain = this, turnIndex = stage, upWay = 1 }, true);
+                skill?.AddEvent(new FlowBoss1003_AtkUp0 { unit = unit, brain = this, turnIndex = stage, upWay = 1 }, true);
             }
         }
         if (c > 9)
         {
             atkCounter = 0;
-            skill.AddEvent(new FlowBoss1003_Heal0 { unit = unit, brain = this, turnIndex = stage }, true);
+            skill?.AddEvent(new FlowBoss1003_Heal0 { unit = unit, brain = this, turnIndex = stage }, true);
         }
     }
 
     /// <summary>The boss's soldiers: every living enemy on the board but the boss itself.</summary>
-    public static List<CarshUnit> Soldiers() => GameCache.Instance.GetAvailableUnits(true, false, false, 1);
+    public static List<CarshUnit> Soldiers() => GameCache.Require()?.GetAvailableUnits(true, false, false, 1) ?? new List<CarshUnit>();
 
     /// <summary>A quarter of <paramref name="fd"/>, rounded half to even (10 gives 2, 6 gives 2, 14 gives 4).</summary>
     public static int QuarterOf(int fd) => (int)Math.Round(fd * 0.25, MidpointRounding.ToEven);

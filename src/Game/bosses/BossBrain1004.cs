@@ -47,6 +47,6 @@ public sealed class BossBrain1004 : UnitBrain
         };
         ev.unit = unit;
         ev.turnIndex = 100;
-        skill.AddEvent(ev, true);
+        skill?.AddEvent(ev, true);
     }
 }

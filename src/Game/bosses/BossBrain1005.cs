@@ -23,11 +23,11 @@ public sealed class BossBrain1005 : UnitBrain
         atkCounter2++;
         int stage = (int)unit.camp + 91;
         if (before == 0)
-            skill.AddEvent(new FlowBoss1005_ReflectDamage { unit = unit, brain = this, turnIndex = stage, show = true }, true);
+            skill?.AddEvent(new FlowBoss1005_ReflectDamage { unit = unit, brain = this, turnIndex = stage, show = true }, true);
         if (atkCounter == 2)
         {
             atkCounter = 0;
-            skill.AddEvent(new FlowBoss1005_ReflectDamage { unit = unit, brain = this, turnIndex = stage, show = false }, true);
+            skill?.AddEvent(new FlowBoss1005_ReflectDamage { unit = unit, brain = this, turnIndex = stage, show = false }, true);
         }
     }
 }

@@ -22,7 +22,7 @@ public sealed class BossBrain1006 : UnitBrain
         if (atkCounter > 9)
         {
             atkCounter = 0;
-            skill.AddEvent(new FlowBoss1006_CallUnit { unit = unit, brain = this, turnIndex = (int)unit.camp + 91 }, true);
+            skill?.AddEvent(new FlowBoss1006_CallUnit { unit = unit, brain = this, turnIndex = (int)unit.camp + 91 }, true);
         }
     }
 }

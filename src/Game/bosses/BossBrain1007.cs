@@ -29,10 +29,10 @@ public sealed class BossBrain1007 : UnitBrain
         if (awake)
         {
             if (targetPos.Count == 0)
-                skill.AddEvent(new FlowBoss1007_LockTwo { unit = unit, brain = this, turnIndex = 100 }, true);
+                skill?.AddEvent(new FlowBoss1007_LockTwo { unit = unit, brain = this, turnIndex = 100 }, true);
             else
-                skill.AddEvent(new FlowBoss1007_LockAttack { unit = unit, brain = this, turnIndex = camp + 91 }, true);
-            skill.AddEvent(new FlowBoss1007_DamgeUpTemp { unit = unit, brain = this, turnIndex = camp + 151 }, true);
+                skill?.AddEvent(new FlowBoss1007_LockAttack { unit = unit, brain = this, turnIndex = camp + 91 }, true);
+            skill?.AddEvent(new FlowBoss1007_DamgeUpTemp { unit = unit, brain = this, turnIndex = camp + 151 }, true);
             sleepFlag = 0;
             awakeTimeAdd++;
             return;
@@ -40,8 +40,8 @@ public sealed class BossBrain1007 : UnitBrain
         awakeTimeAdd = 0;
         if (targetPos.Count > 0)
         {
-            skill.AddEvent(new FlowBoss1007_LockAttack { unit = unit, brain = this, turnIndex = camp + 91 }, true);
-            skill.AddEvent(new FlowBoss1007_DamgeUpTemp { unit = unit, brain = this, turnIndex = camp + 151 }, true);
+            skill?.AddEvent(new FlowBoss1007_LockAttack { unit = unit, brain = this, turnIndex = camp + 91 }, true);
+            skill?.AddEvent(new FlowBoss1007_DamgeUpTemp { unit = unit, brain = this, turnIndex = camp + 151 }, true);
             return;
         }
         if (sleepFlag == 1) BossSkill.Sleep(unit);

@@ -33,7 +33,7 @@ public sealed class BossBrain1008 : UnitBrain
         if (eatFlag)
         {
             eatCounter = 0;
-            skill.AddEvent(new FlowBoss1008_Atk { unit = unit, brain = this, turnIndex = camp + 91 }, true);
+            skill?.AddEvent(new FlowBoss1008_Atk { unit = unit, brain = this, turnIndex = camp + 91 }, true);
             eatFlag = false;
             // The warning and this strike took the place of the cycle's rounds, and the counter kept
             // running through them; left as it is, it can pass the meal without meeting it and the boss
@@ -46,19 +46,19 @@ public sealed class BossBrain1008 : UnitBrain
         if (eatCounter >= EatLimit || (eatCounter >= EatLimitLow && r < 0.5f))
         {
             eatFlag = true;
-            skill.AddEvent(new FlowBoss1008_Atk { unit = unit, brain = this, turnIndex = camp + 91, warn = true }, true);
+            skill?.AddEvent(new FlowBoss1008_Atk { unit = unit, brain = this, turnIndex = camp + 91, warn = true }, true);
             return;
         }
 
         if (old == 3)
         {
             BossSkill.Anger(unit, 1);
-            skill.AddEvent(new FlowBoss1008_Eat { unit = unit, brain = this, turnIndex = 100, warn = true }, true);
+            skill?.AddEvent(new FlowBoss1008_Eat { unit = unit, brain = this, turnIndex = 100, warn = true }, true);
         }
         if (atkCounter == 5)
         {
             atkCounter = 0;
-            skill.AddEvent(new FlowBoss1008_Eat { unit = unit, brain = this, turnIndex = camp + 91 }, true);
+            skill?.AddEvent(new FlowBoss1008_Eat { unit = unit, brain = this, turnIndex = camp + 91 }, true);
         }
     }
 }

@@ -31,20 +31,20 @@ public sealed class BossBrain1009 : UnitBrain
         if (AttackFlag && c < Burns)
         {
             atkCounter = c + 1;
-            skill.AddEvent(new FlowBoss1009_Attack
+            skill?.AddEvent(new FlowBoss1009_Attack
             {
                 unit = unit, brain = this, turnIndex = camp + 91,
                 firstTime = c == 0, lastTime = c == Burns - 1,
             }, true);
             // The spread runs at its earlier stage, so this round's burn already covers the new cells.
             if (BossSkill.HpRatio(unit) < 0.5f && c is 1 or 2)
-                skill.AddEvent(new FlowBoss1009_WindFire { unit = unit, brain = this, turnIndex = camp + 88 }, true);
+                skill?.AddEvent(new FlowBoss1009_WindFire { unit = unit, brain = this, turnIndex = camp + 88 }, true);
             return;
         }
         if (waitCounter > 5)
         {
             targetPos.Clear();
-            skill.AddEvent(new FlowBoss1009_RandomGenHitPos { unit = unit, brain = this, turnIndex = 100, generateCount = 3 }, true);
+            skill?.AddEvent(new FlowBoss1009_RandomGenHitPos { unit = unit, brain = this, turnIndex = 100, generateCount = 3 }, true);
         }
         waitCounter++;
     }

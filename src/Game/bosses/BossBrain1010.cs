@@ -30,15 +30,15 @@ public sealed class BossBrain1010 : UnitBrain
             return;
         }
         if (c >= 6)
-            skill.AddEvent(new FlowBoss1010_EleBurst { unit = unit, brain = this, turnIndex = camp + 91, warn = false }, true);
+            skill?.AddEvent(new FlowBoss1010_EleBurst { unit = unit, brain = this, turnIndex = camp + 91, warn = false }, true);
         else if (c == 5)
-            skill.AddEvent(new FlowBoss1010_EleBurst { unit = unit, brain = this, turnIndex = 100, warn = true }, true);
+            skill?.AddEvent(new FlowBoss1010_EleBurst { unit = unit, brain = this, turnIndex = 100, warn = true }, true);
         else
         {
             // Rounds 1..4: a charm in the rounds whose low bits miss the mask: round 4, or rounds 2 and 4 once weak.
             int m = BossSkill.HpRatio(unit) < 0.5f ? 1 : 3;
             if ((c & m) == 0)
-                skill.AddEvent(new FlowBoss1010_EleChoose { unit = unit, brain = this, turnIndex = camp + 91 }, true);
+                skill?.AddEvent(new FlowBoss1010_EleChoose { unit = unit, brain = this, turnIndex = camp + 91 }, true);
         }
     }
 }

@@ -23,7 +23,7 @@ public sealed class BossBrain1011 : UnitBrain
     {
         if (targetPos.Count > 0)
         {
-            skill.AddEvent(new FlowBoss1011_AttackF { unit = unit, brain = this, turnIndex = (int)unit.camp + 91 }, true);
+            skill?.AddEvent(new FlowBoss1011_AttackF { unit = unit, brain = this, turnIndex = (int)unit.camp + 91 }, true);
             targetPos.Clear();
         }
         else if (first) first = false;

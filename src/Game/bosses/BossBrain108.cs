@@ -34,7 +34,7 @@ public sealed class BossBrain108 : UnitBrain
         if (BossSkill.Level == 0) return;
         counter++;
         if (counter > 4)
-            skill.AddEvent(new FlowBoss108_Escape { unit = unit, brain = this, turnIndex = (int)unit.camp + 76 }, true);
+            skill?.AddEvent(new FlowBoss108_Escape { unit = unit, brain = this, turnIndex = (int)unit.camp + 76 }, true);
     }
 
     /// <summary>

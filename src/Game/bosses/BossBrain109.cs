@@ -26,8 +26,8 @@ public sealed class BossBrain109 : UnitBrain
             return;
         }
         if (targetPos.Count == 0)
-            skill.AddEvent(new FlowBoss109_LockOne { unit = unit, brain = this, turnIndex = 100 }, true);
+            skill?.AddEvent(new FlowBoss109_LockOne { unit = unit, brain = this, turnIndex = 100 }, true);
         else
-            skill.AddEvent(new FlowBoss109_LockAttack { unit = unit, brain = this, turnIndex = (int)unit.camp + 91 }, true);
+            skill?.AddEvent(new FlowBoss109_LockAttack { unit = unit, brain = this, turnIndex = (int)unit.camp + 91 }, true);
     }
 }

@@ -33,7 +33,7 @@ public static class BossSkill
 
     /// <summary>Strikes <paramref name="target"/> with <paramref name="damage"/> (transfer on, shields respected).</summary>
     public static void Strike(CarshUnit boss, CarshUnit target, int damage) =>
-        CarshDataCenter.HitInfoWork(boss, target, damage, RoundSkillLooper.Instance, true, false);
+        CarshDataCenter.HitInfoWork(boss, target, damage, RoundSkillLooper.Require(), true, false);
 
     /// <summary>Strikes the living unit on <paramref name="cell"/>, if any, with the boss's attack; true when one stood there.</summary>
     public static bool StrikeCell(CarshUnit boss, Vector2Int cell)

@@ -12,7 +12,7 @@ public sealed class FlowBoss1006_CallUnit : FlowBossEv<BossBrain1006>
         base.ExecuteUpdate();
         if (!ActsAt(0.25f)) return;
         BossSkill.Release(unit);
-        var spawner = GameRoundCtr.Instance.spawner;
+        if (GameRoundCtr.Require()?.spawner is not { } spawner) return;
         float count = (1 - BossSkill.HpRatio(unit)) * 5 + 3;
         for (int k = 0; k < count; k++)
         {

@@ -18,9 +18,9 @@ public sealed class FlowBoss1009_RandomGenHitPos : FlowBossEv<BossBrain1009>
         base.ExecuteUpdate();
         if (!ActsAt(0.25f)) return;
         BossSkill.Release(unit);
-        var cache = GameCache.Instance;
+        var cache = GameCache.Require();
         var marks = brain.targetPos;
-        for (int i = 0; i < generateCount; i++)
+        for (int i = 0; i < generateCount && cache != null; i++)
         {
             var cell = cache.GetRandomPos();
             for (int draw = 1; draw < MaxDraws && marks.Contains(cell); draw++) cell = cache.GetRandomPos();

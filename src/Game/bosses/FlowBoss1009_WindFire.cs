@@ -19,7 +19,7 @@ public sealed class FlowBoss1009_WindFire : FlowBossEv<BossBrain1009>
         base.ExecuteUpdate();
         if (!ActsAt(0.25f)) return;
         BossSkill.Audio(5);
-        var wind = GameRoundCtr.Instance.inputDir;
+        var wind = GameRoundCtr.Require()?.inputDir ?? Vector2Int.zero;
         var size = GameRoundCtr.mapSize;
         var area = brain.targetPos;
         var caught = new List<Vector2Int>();

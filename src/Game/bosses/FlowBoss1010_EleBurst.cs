@@ -24,7 +24,7 @@ public sealed class FlowBoss1010_EleBurst : FlowBossEv<BossBrain1010>
         base.FirstExecute();
         if (warn)
         {
-            foreach (var charm in GameCache.Instance.GetAvailableUnits(true, false, false, 0))
+            foreach (var charm in GameCache.Require()?.GetAvailableUnits(true, false, false, 0) ?? new List<CarshUnit>())
             {
                 if (charm.uTp != UnitType.Emy_Paper) continue;
                 var cell = charm.data.uniPos;

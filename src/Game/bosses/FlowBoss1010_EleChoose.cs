@@ -14,7 +14,7 @@ public sealed class FlowBoss1010_EleChoose : FlowBossEv<BossBrain1010>
         base.ExecuteUpdate();
         if (!ActsAt(0.25f)) return;
         BossSkill.Anger(unit, 1);
-        GameRoundCtr.Instance.spawner.SpawnUnitRandomPos(UnitType.Emy_Paper, WarCamp.Enemy, unit.data.basicDamage, 0, out _);
+        GameRoundCtr.Require()?.spawner.SpawnUnitRandomPos(UnitType.Emy_Paper, WarCamp.Enemy, unit.data.basicDamage, 0, out _);
     }
 
     public override bool IsFinished() => over;

@@ -33,7 +33,7 @@ public sealed class FlowBossSkillTest : FlowEv
     /// <summary>Queues the script for the test boss, once per skill phase.</summary>
     public static void Queue(CarshUnit boss)
     {
-        var looper = RoundSkillLooper.Instance;
+        if (RoundSkillLooper.Require() is not { } looper) return;
         foreach (var ev in looper.flowEvs)
             if (ev is FlowBossSkillTest && ev.unit == boss) return;
         looper.AddEvent(new FlowBossSkillTest { unit = boss, skill = looper, turnIndex = (int)boss.camp + 91 }, true);
@@ -83,7 +83,7 @@ public sealed class FlowBossSkillTest : FlowEv
             else if (statgeCounter == 1)
             {
                 RowStrike(2);
-                if (GameCache.Instance.GetRandomEmptyPos(out var pos))
+                if (GameCache.Require() is { } cache && cache.GetRandomEmptyPos(out var pos))
                 {
                     var spawner = Runtime.FindFirst<GameSpawner>(includeInactive: true);
                     if (spawner != null)
@@ -102,7 +102,7 @@ public sealed class FlowBossSkillTest : FlowEv
     // still sit in the registry until the clean-up; they are passed over, not killed a second time.
     private void ClearBoard()
     {
-        foreach (var u in GameCache.Instance.unis.Values)
+        foreach (var u in GameCache.Require()?.unis.Values ?? new List<CarshUnit>())
         {
             int t = (int)u.uTp;
             if ((t >= 1000 && t <= 2000) || u.camp == WarCamp.Player || u.isDie) continue;

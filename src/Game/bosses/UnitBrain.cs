@@ -16,7 +16,7 @@ public class UnitBrain
     public UnitBrain(CarshUnit unit) => this.unit = unit;
 
     /// <summary>The skill-phase scheduler the brain queues its events on.</summary>
-    public RoundSkillLooper skill => RoundSkillLooper.Instance;
+    public RoundSkillLooper? skill => RoundSkillLooper.Require();
 
     /// <summary>
     /// Queues this round's events (pre-stage), once per skill phase of a living, active, unstunned
@@ -37,7 +37,7 @@ public class UnitBrain
     /// </summary>
     public void DamageUpByUnit()
     {
-        skill.AddEvent(new FlowBoss1000_DamgeUpTemp
+        skill?.AddEvent(new FlowBoss1000_DamgeUpTemp
         {
             unit = unit,
             brain = this,

@@ -333,7 +333,8 @@ public sealed class DataManager : Singleton<DataManager>
     /// </summary>
     public static void CheckData()
     {
-        var d = Instance.GameData;
+        if (Require() is not { } manager) return;
+        var d = manager.GameData;
         int today = WallClock.DayOfYear;
         int last = d.lastLoginTime;
         if (CollectSystem.Require() is { } collects)

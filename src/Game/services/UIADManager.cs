@@ -78,7 +78,11 @@ public sealed class UIADManager : Singleton<UIADManager>
     /// Whether an ad button's press may ask for an ad: the scene has the manager (its absence is a scene
     /// fault) and the cooldown is not running (then the press only clicks).
     /// </summary>
-    public static bool CanAsk(string caller) => Require(caller) is { isCount: false };
+    public static bool CanAsk(string caller, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out UIADManager? ads)
+    {
+        ads = Require(caller);
+        return ads is { isCount: false };
+    }
 
     /// <summary>
     /// Starts a request of <paramref name="adType"/> paying <paramref name="reward"/>; false when it was

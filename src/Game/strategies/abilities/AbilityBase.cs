@@ -63,7 +63,7 @@ public class AbilityBase
     public List<Vector2Int> AW_Empty()
     {
         var list = new List<Vector2Int>();
-        var cache = GameCache.Instance;
+        var cache = GameCache.Require();
         foreach (var cell in OverlayCells())
         {
             if (cache != null && cache.TryGetUnitByPos(cell, out _)) continue;

@@ -55,7 +55,7 @@ public sealed class AdCooldownLook : Component
     // A panel opened during the cooldown shows the countdown from its first frame, not the ready text.
     protected override void OnEnable()
     {
-        if (UIADManager.Cooling && UIADManager.Instance.adText.Length > 0) Refresh();
+        if (UIADManager.Require() is { isCount: true, adText.Length: > 0 }) Refresh();
     }
 
     /// <summary>
@@ -70,7 +70,7 @@ public sealed class AdCooldownLook : Component
     /// <summary>The countdown on the label, the inactive face, the cooling-only pieces.</summary>
     public void CountUpdate()
     {
-        if (label != null) label.text = UIADManager.Instance.adText;
+        if (label != null && UIADManager.Require() is { } ads) label.text = ads.adText;
         if (face != null) GameTheme.ApplyContent(face, 0);
         foreach (var go in coolingOnly) go.SetActive(true);
     }

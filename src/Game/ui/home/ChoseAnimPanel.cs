@@ -51,13 +51,13 @@ public sealed class ChoseAnimPanel : Component
     {
         allLevelIcon.Clear();
         Clear();
-        var manager = DataManager.Instance;
+        if (DataManager.Require() is not { } manager) return;
         index = manager.GetCurrentLevel();
         SetLevel();
         int n = Math.Min(manager.GetMaxLevel() + 2, DataManager.LastLevel + 1);
         if (DataFlowAdapter.DebugMode)
         {
-            DataFlowAdapter.Instance.ModifyLevel(DataManager.LastLevel);
+            DataFlowAdapter.Require()?.ModifyLevel(DataManager.LastLevel);
             n = DataManager.LastLevel + 1;
         }
         for (int i = 0; i < n; i++)
@@ -79,7 +79,7 @@ public sealed class ChoseAnimPanel : Component
     {
         if (levelText != null) levelText.text = index == 0 ? "新手关卡" : $"挑战1-{index}";
         for (int i = 0; i < levelTogs.Count; i++) levelTogs[i].isOn = i == index;
-        bool unlocked = index <= DataManager.Instance.GetMaxLevel();
+        bool unlocked = index <= (DataManager.Require()?.GetMaxLevel() ?? 0);
         if (!unlocked && levelText != null) levelText.text = "未解锁";
         var home = UISystem.GetPanel<ControlPanel>();
         if (home != null) home.SetLevelTheme(unlocked);

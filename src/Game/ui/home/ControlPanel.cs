@@ -88,7 +88,7 @@ public sealed class ControlPanel : UIPanel
     public void StartBtnClick()
     {
         AudioCenter.PlayUIClick();
-        var manager = DataManager.Instance;
+        if (DataManager.Require() is not { } manager) return;
         int level = ChoseAnimPanel.index;
         if (level > manager.GetMaxLevel()) return;
         payCount = CostOf(level);

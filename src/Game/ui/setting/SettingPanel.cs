@@ -52,12 +52,12 @@ public sealed class SettingPanel : ModePopupPanel
         RemoveHandlers();
         if (audioTog != null)
         {
-            audioTog.isOn = DataManager.Instance.CheckAudio();
+            audioTog.isOn = data.CheckAudio();
             audioTog.onValueChanged.AddListener(AudioControl);
         }
         if (vibrationTog != null)
         {
-            vibrationTog.isOn = DataManager.Instance.CheckVibration();
+            vibrationTog.isOn = data.CheckVibration();
             vibrationTog.onValueChanged.AddListener(VibrationControl);
         }
     }

@@ -59,8 +59,8 @@ public sealed class EnergyShopPanel : ModePopupPanel
     public void RewardClick()
     {
         AudioCenter.PlayUIClick();
-        if (!UIADManager.CanAsk(nameof(RewardClick))) return;
-        UIADManager.Instance.LoadAd(ADType.TiLi, EnergyReward);
+        if (!UIADManager.CanAsk(nameof(RewardClick), out var ads)) return;
+        ads.LoadAd(ADType.TiLi, EnergyReward);
     }
 
     private void EnergyReward()

@@ -69,8 +69,8 @@ public sealed class MoneyShopPanel : ModePopupPanel
     public void BuyClick()
     {
         AudioCenter.PlayUIClick();
-        if (!UIADManager.CanAsk(nameof(BuyClick))) return;
-        UIADManager.Instance.LoadAd(ADType.JinBi, MoneyReward);
+        if (!UIADManager.CanAsk(nameof(BuyClick), out var ads)) return;
+        ads.LoadAd(ADType.JinBi, MoneyReward);
     }
 
     private void MoneyReward()

@@ -34,7 +34,8 @@ public sealed class RewardTog : Component
     public void InitBuffTog(GameBuff record)
     {
         buffId = record.id;
-        GameBuffCenter.Instance.GetBuff(record.id, out var pooled);
+        GameBuff? pooled = null;
+        GameBuffCenter.Require()?.GetBuff(record.id, out pooled);
         Fill(record, pooled ?? record);
     }
 

@@ -173,9 +173,9 @@ public sealed class SkinPanel : UIPanel
         }
         else if (s >= adIndex)
         {
-            if (!UIADManager.CanAsk(nameof(SkinPanel))) return;
+            if (!UIADManager.CanAsk(nameof(SkinPanel), out var ads)) return;
             // The skin paid for is the one selected now, whatever is selected when the ad ends.
-            UIADManager.Instance.LoadAd(ADType.PiFu, () => Unlock(s, attack: true));
+            ads.LoadAd(ADType.PiFu, () => Unlock(s, attack: true));
         }
         else
         {
@@ -191,7 +191,7 @@ public sealed class SkinPanel : UIPanel
         var list = unlockSkins;
         if (list.Contains(s)) return;
         list.Add(s);
-        DataManager.Instance.PlusBaseValue(attack ? 1 : 0);
+        DataManager.Require()?.PlusBaseValue(attack ? 1 : 0);
         foreach (var c in Cards) if (c.index == s) c.SetSkin(s, true);
         CollectSystem.Require()?.ModifyCollectCount(CollectString.获得皮肤, 1);
         RefreshBtn();

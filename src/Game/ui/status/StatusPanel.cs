@@ -81,22 +81,22 @@ public sealed class StatusPanel : UIPanel, StatusInfo
         waitTime += deltaTime;
         if (waitTime < 1f) return;
         waitTime = 0;
-        if (DataManager.Require() is null) return;
+        if (DataManager.Require() is not { } data) return;
         if (CurrentEnergy().total < DataFlowAdapter.maxEnergy)
         {
             if (energyTime == null) return;
             energyTime.gameObject.SetActive(true);
-            energyTime.text = GetEnergyTime();
+            energyTime.text = EnergyClock.Step(data, WallClock.Now);
         }
         else
         {
             energyTime?.gameObject.SetActive(false);
-            EnergyClock.FollowClock(DataManager.Instance.GameData, WallClock.Now);
+            EnergyClock.FollowClock(data.GameData, WallClock.Now);
         }
     }
 
     /// <summary>One step of the energy clock; the countdown text.</summary>
-    public string GetEnergyTime() => EnergyClock.Step(DataManager.Instance, WallClock.Now);
+    public string GetEnergyTime() => DataManager.Require() is { } data ? EnergyClock.Step(data, WallClock.Now) : "";
 
     /// <summary>Counts the energy and gold labels to the record's values.</summary>
     public void RefreshInfo()

@@ -170,11 +170,11 @@ public abstract class BuffPickPanel : ModePopupPanel
     public void ADClick()
     {
         AudioCenter.PlayUIClick();
-        if (!UIADManager.CanAsk(GetType().Name)) return;
+        if (!UIADManager.CanAsk(GetType().Name, out var ads)) return;
         var target = TargetList;
         target.Clear();
         target.AddRange(togs.Where(t => t.buff != null).Select(t => t.buff!.id));
-        UIADManager.Instance.LoadAd(ADType.CeLue, AdReward);
+        ads.LoadAd(ADType.CeLue, AdReward);
     }
 
     /// <summary>The ad paid: the limit rises (up to its cap) and the cards are built again with the picks.</summary>

@@ -161,8 +161,8 @@ public sealed class SummaryPanel : UIPanel
     public void DoubleBtnClick()
     {
         AudioCenter.PlayUIClick();
-        if (!UIADManager.CanAsk(nameof(SummaryPanel))) return;
-        UIADManager.Instance.LoadAd(ADType.ShuangBei, DoubleReward);
+        if (!UIADManager.CanAsk(nameof(SummaryPanel), out var ads)) return;
+        ads.LoadAd(ADType.ShuangBei, DoubleReward);
     }
 
     /// <summary>The ad paid: the doubled first win when it is still due, else the continue button's way on.</summary>
@@ -176,7 +176,7 @@ public sealed class SummaryPanel : UIPanel
     /// <summary>The first win, <paramref name="times"/> over: icons fly from the button, the level advances, the carousel follows.</summary>
     private void Pay(Button? from, int times)
     {
-        var d = DataManager.Instance;
+        if (DataManager.Require() is not { } d) return;
         var at = from != null ? from.gameObject.rectTransform.WorldRect.Center : UiRoot.CanvasRect.Center;
         UISystem.CoinAnim(at, Icons);
         SetText(moneyText, "x" + (Gold * times).ToString(CultureInfo.InvariantCulture));

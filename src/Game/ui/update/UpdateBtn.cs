@@ -159,7 +159,7 @@ public sealed class UpdateBtn : Component
     /// <summary>The permanent strategies raise a base value with each level (at its limit the level still rises).</summary>
     public void ExtraBuff()
     {
-        if (buff == null || DataManager.Require() is null) return;
+        if (buff == null || DataManager.Require() is not { } data) return;
         int index = buff.id switch
         {
             "101" => 1,
@@ -168,7 +168,7 @@ public sealed class UpdateBtn : Component
             "105" => 3,
             _ => -1,
         };
-        if (index >= 0) DataManager.Instance.PlusBaseValue(index);
+        if (index >= 0) data.PlusBaseValue(index);
     }
 
     /// <summary>A rewarded ad unlocks the strategy one level early; the card becomes an unlocked card at level 1.</summary>
