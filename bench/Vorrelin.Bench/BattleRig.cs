@@ -40,14 +40,14 @@ public sealed class BattleRig
         Start();
     }
 
-    private static GameRoundCtr Round => GameRoundCtr.Instance;
+    private static GameRoundCtr Round => GameRoundCtr.Instance!;
 
     public FlowStates State => Round.fsm.State;
 
     /// <summary>Keeps everyone alive and the board crowded, so a frame has all of its work to do.</summary>
     public void Toughen()
     {
-        var cache = GameCache.Instance;
+        var cache = GameCache.Instance!;
         var spawner = Runtime.FindFirst<GameSpawner>(includeInactive: true)!;
         for (int x = 0; x < 4; x++)
             for (int y = 0; y < 4; y++)
@@ -64,7 +64,7 @@ public sealed class BattleRig
         KeepGoing();
         if (Round.fsm.State == FlowStates.RoundInput && !Round.needOpenStore)
         {
-            if (GameCache.Instance.CurUnitsCount() < 8) Toughen();
+            if (GameCache.Instance!.CurUnitsCount() < 8) Toughen();
             Round.InputModular(directions[nextDirection]);
             nextDirection = (nextDirection + 1) % directions.Length;
         }

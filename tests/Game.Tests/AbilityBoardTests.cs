@@ -104,7 +104,7 @@ public sealed class AbilityBoardTests
         Assert.Equal(new Vector2Int(0, 0), cells[0]);
         Assert.Equal(new Vector2Int(0, 1), cells[1]);
         Assert.Equal(new Vector2Int(2, 4), cells[16]);
-        var overlay = GroundEffect.Instance;
+        var overlay = GroundEffect.Instance!;
         Assert.All(cells.Take(16), c => Assert.True(overlay.GetTile(c)!.showPlace));
         Assert.False(overlay.GetTile(GroundEffect.BossCell)!.showPlace);
         f.Adapter.CancelDragBuffWarn();
@@ -133,7 +133,7 @@ public sealed class AbilityBoardTests
         var merge = b.PlaceMarkBuffer("30")!;
         Assert.Equal(14, merge.Count);
         Assert.Equal(new[] { p1.data.uniPos, p2.data.uniPos }, merge.Take(2));
-        Assert.True(GroundEffect.Instance.GetTile(new Vector2Int(0, 2))!.showPlace);
+        Assert.True(GroundEffect.Instance!.GetTile(new Vector2Int(0, 2))!.showPlace);
         Assert.False(GroundEffect.Instance.GetTile(new Vector2Int(1, 1))!.showPlace);
     }
 }

@@ -25,7 +25,7 @@ public sealed class AbilityDispatchTests
         using var f = Arena();
         var p = f.Place(UnitType.Sword_0, WarCamp.Player, 0, 0, 5, 1);
         Assert.Null(f.Adapter.ShowDragBuffWarn(id));
-        Assert.All(GroundEffect.Instance.dic.Values, t => Assert.False(t.showPlace));
+        Assert.All(GroundEffect.Instance!.dic.Values, t => Assert.False(t.showPlace));
         Assert.False(f.Adapter.BuffAvailableCheck(id));
         Assert.False(f.Adapter.UseItem(id, new() { 1, 0, 0 }));
         f.Buffer.AutoRunAbility(id, new() { 1, 1, 1 });
@@ -94,7 +94,7 @@ public sealed class AbilityDispatchTests
     public void Player_units_start_with_the_permanent_bonuses_unless_the_test_switch_is_set()
     {
         using var f = Arena();
-        var record = DataManager.Instance.GameData;
+        var record = DataManager.Instance!.GameData;
         (record.extraAtk, record.extraHealth, record.baseArmy) = (3, 4, 2);
         var a = f.Place(UnitType.Sword_0, WarCamp.Player, 0, 0);
         Assert.Equal((HelperV2.Player_HP + 4, HelperV2.Player_DMG + 3), (a.data.hp, a.data.basicDamage));

@@ -10,7 +10,7 @@ namespace Vorrelin.Game.Tests;
 [Collection("World")]
 public sealed class AbilityStrategyFlowTests
 {
-    private static GameBuffCenter Pool => GameBuffCenter.Instance;
+    private static GameBuffCenter Pool => GameBuffCenter.Instance!;
 
     /// <summary>The pool entry of an id, set to a level.</summary>
     private static GameBuff Entry(string id, int level = 1)
@@ -379,7 +379,7 @@ public sealed class AbilityStrategyFlowTests
     public void Unlocking_a_permanent_upgrade_raises_its_base_value(string id, int health, int attack, int picks, int removals)
     {
         using var f = Arena();
-        var d = DataManager.Instance.GameData;
+        var d = DataManager.Instance!.GameData;
         var before = (d.extraHealth, d.extraAtk, d.baseChose, d.baseRemove);
         var r = Record(id, 0, new[] { 1 }, new[] { 1 }, BuffActionTime.永久, 999);
         r.weight = 0;

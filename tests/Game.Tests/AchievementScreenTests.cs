@@ -20,7 +20,7 @@ public sealed class AchievementScreenTests
     /// <summary>Only these goals, with these counts.</summary>
     private static void Goals(params (Collect goal, int count)[] goals)
     {
-        var system = CollectSystem.Instance;
+        var system = CollectSystem.Instance!;
         system.ActiveCollects.Clear();
         foreach (var (goal, count) in goals)
         {
@@ -59,7 +59,7 @@ public sealed class AchievementScreenTests
         var names = RowsShown().Select(r => r.collect.id).ToArray();
         // 0/0 counts as reached (1), then 9/10, then 6/10 and 12/20 in their earlier order, then 3/10.
         Assert.Equal(new[] { "7", "10", "9", "8", "6" }, names);
-        Assert.Equal(names, CollectSystem.Instance.ActiveCollects.Select(c => c.id));
+        Assert.Equal(names, CollectSystem.Instance!.ActiveCollects.Select(c => c.id));
         Assert.Equal("0/0", RowsShown()[0].textValue!.text);
         Assert.True(zero.isComplete);
         Assert.Equal("9/10", RowsShown()[1].textValue!.text);
@@ -99,7 +99,7 @@ public sealed class AchievementScreenTests
         TapRow(f, row);
         f.Step(2);
         Assert.Equal(200, UiFixture.Record.money);
-        Assert.DoesNotContain(CollectSystem.Instance.ActiveCollects, c => c.id == "0");
+        Assert.DoesNotContain(CollectSystem.Instance!.ActiveCollects, c => c.id == "0");
         Assert.Same(daily, CollectSystem.Instance.finishCollects[0]);
         Assert.True(CollectSystem.Instance.collectData.CheckData(nameof(CollectString.每日登录), out int n) && n == 0);
         Assert.Equal(new[] { "6" }, RowsShown().Select(r => r.collect.id));
@@ -122,7 +122,7 @@ public sealed class AchievementScreenTests
         TapRow(f, row);
         Assert.Equal(200, UiFixture.Record.money);
         // The cooldown that the ad started counts on the button's label; it never returns once bought.
-        Assert.True(UIADManager.Instance.isCount);
+        Assert.True(UIADManager.Instance!.isCount);
         UISystem.SetState(new ControlMode());
         Open(f);
         Assert.False(UiFixture.Find("CollectPanel/DoubleRewardBtn").gameObject.activeSelf);
@@ -154,9 +154,9 @@ public sealed class AchievementScreenTests
     {
         using var f = Home();
         Goals((Goal(CollectString.击杀弓兵, 5), 10));
-        var theme = GameTheme.Instance.uiContent;
+        var theme = GameTheme.Instance!.uiContent;
         // Another screen's ad starts the shared cooldown.
-        UIADManager.Instance.LoadAd(ADType.JieSuo, () => { });
+        UIADManager.Instance!.LoadAd(ADType.JieSuo, () => { });
         WatchAd(f);
         Assert.True(UIADManager.Instance.isCount);
 
@@ -180,7 +180,7 @@ public sealed class AchievementScreenTests
         Assert.Same(theme[1], UiFixture.Get<Image>("CollectPanel/DoubleRewardBtn/Bg").sprite);
 
         // A return pending when the player leaves by the back button does not fire on a later visit.
-        CollectSystem.Instance.SetCollectCount(CollectString.击杀弓兵, 20);
+        CollectSystem.Instance!.SetCollectCount(CollectString.击杀弓兵, 20);
         UISystem.GetPanel<CollectPanel>()!.delayClose = true;
         Open(f);
         TapRow(f, RowsShown().Single());

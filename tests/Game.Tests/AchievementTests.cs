@@ -16,7 +16,7 @@ public sealed class AchievementTests
 
     private static int Counter(CollectString c)
     {
-        Assert.True(CollectSystem.Instance.collectData.CheckData(c.ToString(), out int n));
+        Assert.True(CollectSystem.Instance!.collectData.CheckData(c.ToString(), out int n));
         return n;
     }
 
@@ -94,7 +94,7 @@ public sealed class AchievementTests
     public void A_new_player_gets_every_goal_and_the_preview_changes_nothing()
     {
         using var world = new RecordWorld();
-        var system = CollectSystem.Instance;
+        var system = CollectSystem.Instance!;
         Assert.Equal(16, system.ActiveCollects.Count);
         Assert.NotSame(CollectList.Shipped.allCollects[5], system.ActiveCollects[5]);
         // The first start counted the daily login: claimable now, and it pays; nothing else is reached.
@@ -119,7 +119,7 @@ public sealed class AchievementTests
     public void A_claimed_login_goal_comes_back_on_a_later_day_only()
     {
         using var world = new RecordWorld();
-        var system = CollectSystem.Instance;
+        var system = CollectSystem.Instance!;
         var daily = system.ActiveCollects.Single(c => c.id == "0");
         system.RemoveActiveCollect(daily);
         system.SetCollectCount(CollectString.每日登录, 0);
@@ -128,7 +128,7 @@ public sealed class AchievementTests
         var start = WallClock.Now;
 
         world.Relaunch(start.AddHours(3));   // the same day: still gone
-        Assert.DoesNotContain(CollectSystem.Instance.ActiveCollects, c => c.id == "0");
+        Assert.DoesNotContain(CollectSystem.Instance!.ActiveCollects, c => c.id == "0");
         DataSave.Save();
 
         world.Relaunch(start.AddDays(1));
@@ -142,7 +142,7 @@ public sealed class AchievementTests
     public void Counters_and_goals_are_saved_in_the_record_and_read_back()
     {
         using var world = new RecordWorld();
-        var system = CollectSystem.Instance;
+        var system = CollectSystem.Instance!;
         system.ModifyCollectCount(CollectString.击杀骑兵, 7);
         system.ActiveCollects[8].currentLevel = 2;
         system.ActiveCollects.Reverse();
@@ -151,7 +151,7 @@ public sealed class AchievementTests
 
         world.Relaunch();
         Assert.Equal(7, Counter(CollectString.击杀骑兵));
-        Assert.Equal(order, CollectSystem.Instance.ActiveCollects.Select(c => c.id));
+        Assert.Equal(order, CollectSystem.Instance!.ActiveCollects.Select(c => c.id));
         Assert.Equal(2, CollectSystem.Instance.ActiveCollects.Single(c => c.id == "8").currentLevel);
     }
 

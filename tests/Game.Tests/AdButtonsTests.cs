@@ -6,7 +6,7 @@ namespace Vorrelin.Game.Tests;
 [Collection("World")]
 public sealed class AdButtonsTests
 {
-    private static GameData Record => DataManager.Instance.GameData;
+    private static GameData Record => DataManager.Instance!.GameData;
 
     private static void Settle(BattleFixture f) =>
         f.StepUntil(() => UIView.All.All(v => !v.IsAlive || !(v.isShowing || v.isHiding)), 3, "the screens to settle");
@@ -25,14 +25,14 @@ public sealed class AdButtonsTests
         using var f = new BattleFixture(level: 1);
         f.StepUntilInput();
         _ = new AdClock(new DateTime(2025, 3, 10, 12, 0, 0));
-        DataFlowAdapter.Instance.GameOver(true);
+        DataFlowAdapter.Instance!.GameOver(true);
         Settle(f);
         int gold = Record.money, bought = Record.buyEnergy;
         f.StepUntil(() => AdClock.Loop?.State == ADLoopType.Ready, 10, "the ad loop to be ready");
         f.host.Tap(UiFixture.ScreenPoint("SummaryPanel/Window/DoubleBtn"));
         WatchTo(f, () => Record.money == gold + 1000, "the doubled reward");
         Assert.Equal(bought + 10, Record.buyEnergy);
-        Assert.True(UIADManager.Instance.isCount);
+        Assert.True(UIADManager.Instance!.isCount);
 
         // During the cooldown the button counts down on the unavailable ground and a press asks for no ad.
         var panel = UISystem.GetPanel<SummaryPanel>()!;
@@ -40,7 +40,7 @@ public sealed class AdButtonsTests
         f.StepSeconds(1.1f);
         Assert.Equal(UIADManager.Instance.adText, panel.adText!.text);
         Assert.EndsWith("s", panel.adText.text);
-        Assert.Same(GameTheme.Instance.uiContent[0], bg.sprite);
+        Assert.Same(GameTheme.Instance!.uiContent[0], bg.sprite);
         f.host.Tap(UiFixture.ScreenPoint("SummaryPanel/Window/DoubleBtn"));
         f.Step();
         Assert.False(UIADManager.Instance.requestOpen);
@@ -58,7 +58,7 @@ public sealed class AdButtonsTests
         f.StepUntilInput();
         _ = new AdClock(new DateTime(2025, 3, 10, 12, 0, 0));
         Record.baseChose = 3;
-        int limit = DataManager.Instance.GetBaseValue(2);
+        int limit = DataManager.Instance!.GetBaseValue(2);
         UISystem.Open<BuffChosePanel>(limit);
         Settle(f);
         f.StepUntil(() => AdClock.Loop?.State == ADLoopType.Ready, 10, "the ad loop to be ready");
@@ -71,8 +71,8 @@ public sealed class AdButtonsTests
         var bg = UiFixture.Find(ad).transform.GetChild(0).gameObject.GetComponent<Image>()!;
         f.Step();
         Assert.True(UiFixture.Shown(ad + "/AdText") && UiFixture.Shown(ad + "/Tip"));
-        Assert.Equal(UIADManager.Instance.adText, UiFixture.Text(ad + "/AdText"));
-        Assert.Same(GameTheme.Instance.uiContent[0], bg.sprite);
+        Assert.Equal(UIADManager.Instance!.adText, UiFixture.Text(ad + "/AdText"));
+        Assert.Same(GameTheme.Instance!.uiContent[0], bg.sprite);
         f.StepUntil(() => !UIADManager.Instance.isCount, 35, "the cooldown to end");
         f.Step();
         Assert.Equal("永久战备+1", UiFixture.Find(ad + "/AdText").gameObject.GetComponent<Text>()!.text);

@@ -32,7 +32,7 @@ public sealed class AdClock
 
     public static SimRewardedAds Sim => SimRewardedAds.Service;
     public static ADManager Loop => Runtime.FindFirst<ADManager>()!;
-    public static UIADManager Flow => UIADManager.Instance;
+    public static UIADManager Flow => UIADManager.Instance!;
 
     /// <summary>Steps until the loop holds a cached video.</summary>
     public static void UntilReady(UiFixture f) =>

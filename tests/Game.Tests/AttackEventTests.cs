@@ -30,7 +30,7 @@ public sealed class AttackEventTests
     }
 
     private static List<Vector2Int> WarnedBy(CarshUnit u) =>
-        GroundEffect.Instance.dic.Values.Where(t => !t.isBoss && t.warnList.Any(w => ReferenceEquals(w.trackData, u.data)))
+        GroundEffect.Instance!.dic.Values.Where(t => !t.isBoss && t.warnList.Any(w => ReferenceEquals(w.trackData, u.data)))
             .Select(t => t.pos).OrderBy(p => p.x).ThenBy(p => p.y).ToList();
 
     private static T EventOf<T>(BattleFixture f, CarshUnit u) where T : FlowEv =>

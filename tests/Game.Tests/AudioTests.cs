@@ -18,7 +18,7 @@ public sealed class AudioTests
     {
         var (f, device) = Boot();
         using var _ = f;
-        var center = AudioCenter.Instance;
+        var center = AudioCenter.Instance!;
         center.UISfxVolume = 60;    // -20 dB on the interface group only
         AudioCenter.PlayAudio(GameSounds.Click, AudioCenter.AudioType.UISfx, false, 1, 0);
         AudioCenter.PlayAudio(GameSounds.Hit, (AudioCenter.AudioType)7, false, 1, 0);   // an unknown type plays as a game effect
@@ -50,7 +50,7 @@ public sealed class AudioTests
     {
         var (f, _) = Boot();
         using var __ = f;
-        var c = AudioCenter.Instance;
+        var c = AudioCenter.Instance!;
         foreach (var (set, get, parameter) in new (Action<int>, Func<int>, string)[]
         {
             (v => c.MasterVolume = v, () => c.MasterVolume, "MasterVolume"),
@@ -74,7 +74,7 @@ public sealed class AudioTests
     {
         using var f = new BattleFixture(level: null);
         var device = RecordingAudioDevice.Install();
-        var cues = TempAudioFilter.Instance;
+        var cues = TempAudioFilter.Instance!;
         f.Step();   // game time is still under 0.1 s: the filters start at 0
         cues.PlayAudio(1);
         Assert.Empty(device.played);
@@ -101,10 +101,10 @@ public sealed class AudioTests
     {
         var (f, device) = Boot();
         using var _ = f;
-        DataManager.Instance.SetAudio(false);
+        DataManager.Instance!.SetAudio(false);
         AudioCenter.PlayUIClick();
         AudioCenter.PlayAudio(AudioPresets.RewardChime, AudioCenter.AudioType.UISfx, false, 1, 0);
-        TempAudioFilter.Instance.PlayAudio(3);
+        TempAudioFilter.Instance!.PlayAudio(3);
         Assert.Empty(device.played);
 
         int before = Haptics.softPulseCount;
@@ -123,7 +123,7 @@ public sealed class AudioTests
         var (f, device) = Boot();
         using var _ = f;
         f.allowFaults = true;
-        AudioCenter.Instance.PlayTempUIAudio();
+        AudioCenter.Instance!.PlayTempUIAudio();
         f.StepSeconds(0.05f);
         AudioCenter.Instance.PlayTempUIAudio();
         Assert.Equal(1, device.Count(GameSounds.Click));

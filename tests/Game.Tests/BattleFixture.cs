@@ -41,7 +41,7 @@ public sealed class BattleFixture : IDisposable
         GameScene.LevelToStart = level;
         host.LoadScene(GameScene.Name);
         // The record names the level being played, as the home screen's start leaves it.
-        if (level is int l) DataManager.Instance.GameData.currentLevel = l;
+        if (level is int l) DataManager.Instance!.GameData.currentLevel = l;
         // A test that starts the battle itself still plays it in the battle mode, as the title menu's
         // new game would have it; the scene's own first-screen choice is then already made.
         if (!shop) UISystem.RemovePanel(nameof(RewardShopPanel));
@@ -64,14 +64,14 @@ public sealed class BattleFixture : IDisposable
             // Without an overlay the swipe gate asks for no particular swipe.
             UISystem.RemovePanel(nameof(BeginnerPanel));
         }
-        if (UISystem.IsInitialized) UISystem.Instance.RefreshMode();
+        if (UISystem.IsInitialized) UISystem.Instance!.RefreshMode();
     }
 
     /// <summary>Switches the screens to the battle mode and marks the scene's first screen as chosen.</summary>
     public static void EnterGameMode()
     {
         UISystem.SetState(new GameMode());
-        UISystem.Instance.showUI = true;
+        UISystem.Instance!.showUI = true;
     }
 
     public void Dispose()
@@ -84,13 +84,13 @@ public sealed class BattleFixture : IDisposable
 
     // ---- the battle's pieces ----
 
-    public GameRoundCtr Round => GameRoundCtr.Instance;
-    public GameCache Cache => GameCache.Instance;
-    public GameAdapter Adapter => GameAdapter.Instance;
-    public GameBuffer Buffer => GameBuffer.Instance;
+    public GameRoundCtr Round => GameRoundCtr.Instance!;
+    public GameCache Cache => GameCache.Instance!;
+    public GameAdapter Adapter => GameAdapter.Instance!;
+    public GameBuffer Buffer => GameBuffer.Instance!;
     public GameSpawner Spawner => Runtime.FindFirst<GameSpawner>(includeInactive: true)!;
-    public RoundSkillLooper Skill => RoundSkillLooper.Instance;
-    public RoundMoveLooper Move => RoundMoveLooper.Instance;
+    public RoundSkillLooper Skill => RoundSkillLooper.Instance!;
+    public RoundMoveLooper Move => RoundMoveLooper.Instance!;
     public LevelFlowCtr Script => Round.levelCtr;
     public FlowStates State => Round.fsm.State;
     public int Turn => Round.turn;

@@ -7,14 +7,14 @@ namespace Vorrelin.Game.Tests;
 public sealed class BattleHudTests
 {
     private static GamePanel Hud => UISystem.GetPanel<GamePanel>()!;
-    private static GameBuffCenter Pool => GameBuffCenter.Instance;
+    private static GameBuffCenter Pool => GameBuffCenter.Instance!;
 
     /// <summary>The strategy ids of a column's tags, top to bottom.</summary>
     private static string Col(int n) => string.Join(",", GamePanel.Column(UiFixture.Find("GamePanel/TipContent " + n)).Select(t => t.buffId));
 
     private static string TagText(string id) => Hud.tips.Single(t => t.buffId == id).timeText!.text;
 
-    private static void RoundStart() => GameAdapter.Instance.roundStartInitDelegate!.Invoke();
+    private static void RoundStart() => GameAdapter.Instance!.roundStartInitDelegate!.Invoke();
 
     [Fact]
     public void The_counters_show_the_round_from_one_and_the_kills_to_the_next_shop_and_change_only_at_round_start()
@@ -48,7 +48,7 @@ public sealed class BattleHudTests
     {
         using var f = new BattleFixture(level: 1);
         f.StepUntilInput();
-        UISystem.Instance.gamingTime = TimeSpan.FromSeconds(59 * 60 + 58);
+        UISystem.Instance!.gamingTime = TimeSpan.FromSeconds(59 * 60 + 58);
         // The label and the play clock each keep their own second, so the label may trail by one frame's phase.
         f.StepUntil(() => UiFixture.Text("GamePanel/Top/RecordText") == "59:59", 2.1f, "59:59");
         f.StepUntil(() => UiFixture.Text("GamePanel/Top/RecordText") == "01:00:00", 1.1f, "01:00:00");

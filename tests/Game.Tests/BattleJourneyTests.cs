@@ -19,7 +19,7 @@ public sealed class BattleJourneyTests
     private static void WaitForTurn(UiFixture f) =>
         f.StepUntil(() => UiFixture.Mode != "GameMode"
             || Showing("RewardShopPanel/Window") || Showing("SkillReplacePanel/Window")
-            || (GameRoundCtr.Instance.fsm.State == FlowStates.RoundInput && GameAdapter.InputOpen), 20, "the next turn");
+            || (GameRoundCtr.Instance!.fsm.State == FlowStates.RoundInput && GameAdapter.InputOpen), 20, "the next turn");
 
     /// <summary>Answers the shop and the replacement with their first card, as a hurried player would.</summary>
     private static bool AnswerPopups(UiFixture f)
@@ -73,7 +73,7 @@ public sealed class BattleJourneyTests
         var offer = UISystem.GetPanel<RewardShopPanel>()!.togList[0];
         string id = offer.buffId;
         AnswerPopups(f);
-        Assert.True(GameBuffCenter.Instance.GetActiveBuff(id, out var held, true));
+        Assert.True(GameBuffCenter.Instance!.GetActiveBuff(id, out var held, true));
         Assert.Equal(id, SkillDrawerPanel.slots[0].buffId);
 
         // Cast it from the drawer onto a lit board cell.
@@ -88,7 +88,7 @@ public sealed class BattleJourneyTests
         f.Step();
         bool stillHeld = GameBuffCenter.Instance.GetActiveBuff(id, out var after, true);
         Assert.True(!stillHeld || after!.buffCount == uses - 1, "the cast spent one use");
-        Assert.False(GameAdapter.Instance.chooseRewardFlag);
+        Assert.False(GameAdapter.Instance!.chooseRewardFlag);
 
         // On to the end of the battle.
         for (int round = 0; round < 80 && UiFixture.Mode == "GameMode"; round++)

@@ -28,13 +28,13 @@ public sealed class BossInfoTests
         using var f = new BattleFixture(level, preBattle: true);
         f.StepSeconds(0.5f);
         Assert.True(UiFixture.Shown("BossInfoPanel/Window"));
-        Assert.True(UISystem.Instance.maskMode);
+        Assert.True(UISystem.Instance!.maskMode);
         Assert.Equal(title, UiFixture.Text("BossInfoPanel/Window/Header"));
         Assert.Equal(beginner, UiFixture.Shown(Info + "/BeginnerInfo"));
         Assert.Equal((wheel, wheel), (UiFixture.Shown(Info + "/WheelInfo"), UiFixture.Shown(Info + "/Picture/MaskImg")));
         var picture = UiFixture.Get<Image>(Info + "/Picture/BossImg");
         Assert.Equal(wheel ? new Color(0, 0, 0, 1) : Color.white, picture.color);
-        Assert.Same(GameAdapter.Instance.GetUnitSprite(level), picture.sprite);
+        Assert.Same(GameAdapter.Instance!.GetUnitSprite(level), picture.sprite);
 
         bool rows = level is >= 1 and <= 10;
         Assert.Equal(rows, UiFixture.Shown(Info + "/InfoContent"));
@@ -55,7 +55,7 @@ public sealed class BossInfoTests
         panel.Fill(5);
         Assert.False(UiFixture.Shown(Info + "/InfoContent"));
         Assert.Equal("BOSS技能", UiFixture.Text("BossInfoPanel/Window/Header"));
-        Assert.Same(GameAdapter.Instance.GetUnitSprite(5), UiFixture.Get<Image>(Info + "/Picture/BossImg").sprite);
+        Assert.Same(GameAdapter.Instance!.GetUnitSprite(5), UiFixture.Get<Image>(Info + "/Picture/BossImg").sprite);
     }
 
     [Theory]
@@ -66,7 +66,7 @@ public sealed class BossInfoTests
     {
         using var f = new BattleFixture(level, preBattle: true);
         // Two picks, no removals: the choice shows, and its confirm ends the chain.
-        DataManager.Instance.GameData.baseChose = 2;
+        DataManager.Instance!.GameData.baseChose = 2;
         DataManager.Instance.GameData.baseRemove = 0;
         f.StepSeconds(0.5f);
         f.host.Tap(UiFixture.ScreenPoint("BossInfoPanel/Window/Actions/BackBtn"));
@@ -82,7 +82,7 @@ public sealed class BossInfoTests
         }
         Assert.True(UiFixture.Shown("BuffChosePanel/Window"));
         Assert.Equal(DataManager.Instance.GetBaseValue(2), choice.choseCount);
-        Assert.True(UISystem.Instance.maskMode);
+        Assert.True(UISystem.Instance!.maskMode);
         // Without the choice over it the board is free again.
         f.host.Tap(UiFixture.ScreenPoint("BuffChosePanel/Window/Actions/SubmitBtn"));
         f.StepSeconds(0.3f);
@@ -147,7 +147,7 @@ public sealed class BossInfoTests
     {
         using var f = Board();
         Assert.True(UiFixture.Shown("UnitInfoPanel"));
-        DataFlowAdapter.Instance.GameOver(false);
+        DataFlowAdapter.Instance!.GameOver(false);
         f.StepSeconds(1f);
         Assert.False(UiFixture.Shown("GamePanel"));
         Assert.False(UiFixture.Shown("UnitInfoPanel"));
@@ -195,7 +195,7 @@ public sealed class BossInfoTests
         f.StepSeconds(0.3f);
         Assert.True(UiFixture.Shown("UnitInfoPanel/BossTip"));
         Assert.False(UiFixture.Shown("UnitInfoPanel/UnitTip"));
-        var skills = BossInfoList.Bosses.List[GameAdapter.Instance.CurrentBossLevelOrder()].BossSkillInfos;
+        var skills = BossInfoList.Bosses.List[GameAdapter.Instance!.CurrentBossLevelOrder()].BossSkillInfos;
         var rows = UiFixture.Find("UnitInfoPanel/BossTip/BossContent");
         Assert.Equal(skills.Count, rows.Children.Count(c => c.gameObject.IsAlive));
         Assert.Equal(skills[0].skillDes, rows.Children.First(c => c.gameObject.IsAlive).GetChild(1).gameObject.GetComponent<Text>()!.text);

@@ -72,7 +72,7 @@ public sealed class Bosses2Tests
             for (int x = 0; x < 4; x++)
                 for (int y = 0; y < 4; y++)
                 {
-                    var tile = GroundEffect.Instance.GetTile(new Vector2Int(x, y))!;
+                    var tile = GroundEffect.Instance!.GetTile(new Vector2Int(x, y))!;
                     if (tile.warnList.Any(w => ReferenceEquals(w.trackData, Boss.data))) cells.Add(new Vector2Int(x, y));
                 }
             return cells;

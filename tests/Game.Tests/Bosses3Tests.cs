@@ -45,7 +45,7 @@ public sealed class Bosses3Tests
         return units;
     }
 
-    private static GroundEffect Overlay => GroundEffect.Instance;
+    private static GroundEffect Overlay => GroundEffect.Instance!;
 
     /// <summary>The cells whose tiles hold a warning now, with the damage each shows.</summary>
     private static Dictionary<Vector2Int, int> Warned() =>

@@ -40,16 +40,16 @@ internal static class BrainArena
 
     public static T BrainOf<T>(CarshUnit unit) where T : UnitBrain => Assert.IsType<T>(unit.data.brain);
 
-    public static GroundEffectUnit Tile(int x, int y) => GroundEffect.Instance.GetTile(new Vector2Int(x, y))!;
+    public static GroundEffectUnit Tile(int x, int y) => GroundEffect.Instance!.GetTile(new Vector2Int(x, y))!;
 
     /// <summary>The board cells whose tile holds a warning this round.</summary>
     public static List<Vector2Int> WarnedCells() =>
-        GroundEffect.Instance.dic.Values.Where(t => !t.isBoss && t.warnList.Count > 0).Select(t => t.pos).OrderBy(p => p.x).ThenBy(p => p.y).ToList();
+        GroundEffect.Instance!.dic.Values.Where(t => !t.isBoss && t.warnList.Count > 0).Select(t => t.pos).OrderBy(p => p.x).ThenBy(p => p.y).ToList();
 
     public static int Gold
     {
-        get => DataManager.Instance.GameData.money;
-        set => DataManager.Instance.GameData.money = value;
+        get => DataManager.Instance!.GameData.money;
+        set => DataManager.Instance!.GameData.money = value;
     }
 }
 
@@ -64,7 +64,7 @@ internal sealed class BrainNumberSpy : Component
     protected override void LateUpdate()
     {
         if (!GroundEffect.IsInitialized) return;
-        foreach (var (cell, tile) in GroundEffect.Instance.dic)
+        foreach (var (cell, tile) in GroundEffect.Instance!.dic)
             foreach (var label in tile.effectNum!.labels)
                 if (label.gameObject.activeSelf && label.timer >= 1f && noted.Add((label, Time.time)))
                     seen.Add((cell, label.tmp.text));

@@ -7,7 +7,7 @@ namespace Vorrelin.Game.Tests;
 [Collection("World")]
 public sealed class FlyInTests
 {
-    private static UIAnimSystem Sys => UIAnimSystem.Instance;
+    private static UIAnimSystem Sys => UIAnimSystem.Instance!;
 
     private static List<UIAnim> Icons() =>
         UiFixture.Find("UIAnimSystem/Content").gameObject.GetComponentsInChildren<UIAnim>(true);
@@ -74,7 +74,7 @@ public sealed class FlyInTests
         using var f = new UiFixture(StartStore.Debug);
         UISystem.EnergyAnim(new Vector2(540, 800), 3);
         Assert.Equal(3, Icons().Count);
-        Assert.All(Icons(), i => Assert.Same(GameTheme.Instance.uiIcon[1], i.icon!.sprite));
+        Assert.All(Icons(), i => Assert.Same(GameTheme.Instance!.uiIcon[1], i.icon!.sprite));
         Assert.All(Icons(), i => Assert.Equal(StatusPanel.energyAnim!.transform.position, i.tartgetPos));
     }
 
@@ -87,7 +87,7 @@ public sealed class FlyInTests
         int before = UiFixture.Record.money;
 
         UISystem.CoinAnim(new Vector2(540, 800));
-        DataManager.Instance.ModifyMoney(50, false);
+        DataManager.Instance!.ModifyMoney(50, false);
         Assert.Equal(0.5f, Sys.textNumDuration, 3);
         f.StepSeconds(Sys.numDelay - 0.1f);
         Assert.Equal(before.ToString(), Money());

@@ -24,7 +24,7 @@ public sealed class GroundOverlayBattleTests : IDisposable
         protected override void LateUpdate()
         {
             if (!GroundEffect.IsInitialized) return;
-            foreach (var (cell, tile) in GroundEffect.Instance.dic)
+            foreach (var (cell, tile) in GroundEffect.Instance!.dic)
                 foreach (var label in tile.effectNum!.labels)
                     if (label.gameObject.activeSelf && label.timer >= 1f && noted.Add((label, Time.time)))
                         seen.Add((cell, label.tmp.text));
@@ -35,7 +35,7 @@ public sealed class GroundOverlayBattleTests : IDisposable
     public void Hits_of_a_battle_show_as_numbers_on_the_board()
     {
         battle.StepUntilInput();
-        Assert.Equal(17, GroundEffect.Instance.dic.Count);
+        Assert.Equal(17, GroundEffect.Instance!.dic.Count);
         var spy = new GameObject("NumberSpy").AddComponent<NumberSpy>();
 
         var dirs = new[] { Vector2Int.up, Vector2Int.left, Vector2Int.up, Vector2Int.right, Vector2Int.up, Vector2Int.down };

@@ -152,7 +152,7 @@ public sealed class GroundOverlayTests : IDisposable
     public void Numbers_queued_together_appear_half_a_second_apart_each_above_the_last()
     {
         var nums = Tile(1, 2).effectNum!;
-        DamagePopup.Instance.Create(new Vector2Int(1, 2), GroundDataNum.Damage, 5);
+        DamagePopup.Instance!.Create(new Vector2Int(1, 2), GroundDataNum.Damage, 5);
         DamagePopup.Instance.Create(new Vector2Int(1, 2), GroundDataNum.Heal, 3);
         DamagePopup.Instance.Create(new Vector2Int(1, 2), GroundDataNum.Shield, 2);
 
@@ -181,7 +181,7 @@ public sealed class GroundOverlayTests : IDisposable
     public void Numbers_of_a_burst_never_cover_each_other(int x, int y)
     {
         var cell = new Vector2Int(x, y);
-        DamagePopup.Instance.Create(cell, GroundDataNum.DamageChange, 6);
+        DamagePopup.Instance!.Create(cell, GroundDataNum.DamageChange, 6);
         DamagePopup.Instance.Create(cell, GroundDataNum.DamageChange, 7);
         DamagePopup.Instance.Create(cell, GroundDataNum.Heal, 12);
         var labels = overlay.dic[cell].effectNum!.labels;

@@ -48,7 +48,7 @@ public sealed class HomeScreenTests
     public void A_new_player_has_two_pages_the_tutorial_open_and_the_next_level_locked()
     {
         using var f = Home(maxLevel: 0);
-        var theme = GameTheme.Instance;
+        var theme = GameTheme.Instance!;
         Assert.Equal(2, Pages.allLevelIcon.Count);
         Assert.Equal(2, UiFixture.Find(Carousel + "/Dots").childCount);
         Assert.Equal(("新手关卡", false, false), (Title, Masked, Badge));
@@ -81,7 +81,7 @@ public sealed class HomeScreenTests
         Assert.Equal(11, ChoseAnimPanel.index);
         Assert.Equal(("车轮战模式", true, Color.black), (Title, Masked, ShownIcon));
         Assert.Equal(open, Badge);
-        Assert.Same(GameTheme.Instance.uiContent[open ? 1 : 0], StartGround);
+        Assert.Same(GameTheme.Instance!.uiContent[open ? 1 : 0], StartGround);
         if (open) Assert.Equal(cost, UiFixture.Text(Start + "/Cost/Text"));
         Assert.Equal(Grey, Arrow("Right"));
     }
@@ -158,17 +158,17 @@ public sealed class HomeScreenTests
     {
         using var f = Home(maxLevel: 3, currentLevel: 0);
         f.Tap(Carousel + "/RightBtn");
-        var homeScene = UISystem.Instance;
+        var homeScene = UISystem.Instance!;
         // A strategy left over in the record from an earlier battle does not come along.
-        UiFixture.Record.activeBuff.Add(new GameBuff(GameBuffCenter.Instance.allGameBuff.First(b => b.id == "1")));
+        UiFixture.Record.activeBuff.Add(new GameBuff(GameBuffCenter.Instance!.allGameBuff.First(b => b.id == "1")));
         f.Tap(Start);
 
         var stored = RecordWorld.Stored();
         Assert.Equal((45, true, 1), (stored.GetProperty("energy").GetInt32(), stored.GetProperty("isGaming").GetBoolean(), stored.GetProperty("currentLevel").GetInt32()));
         Assert.Equal(0, stored.GetProperty("activeBuff").GetArrayLength());
-        f.StepUntil(() => UISystem.IsInitialized && UISystem.Instance != homeScene && UISystem.Instance.showUI, 2f, "the reloaded scene");
+        f.StepUntil(() => UISystem.IsInitialized && UISystem.Instance != homeScene && UISystem.Instance!.showUI, 2f, "the reloaded scene");
         Assert.Equal("GameMode", UiFixture.Mode);
-        Assert.True(GameRoundCtr.Instance.startFlag);
+        Assert.True(GameRoundCtr.Instance!.startFlag);
         Assert.Equal(1, GameRoundCtr.Instance.curLevel);
         Assert.Equal(45, UiFixture.Record.energy);
         BattleFixture.SkipPreBattleScreens();
@@ -183,8 +183,8 @@ public sealed class HomeScreenTests
         using var f = Home(maxLevel, currentLevel: level, energy: energy);
         f.Tap(Start);
         Assert.Equal(left, RecordWorld.Stored().GetProperty("energy").GetInt32());
-        f.StepUntil(() => UiFixture.Mode == "GameMode" && GameRoundCtr.Instance.startFlag, 2f, "the battle");
-        Assert.Equal(level, GameRoundCtr.Instance.curLevel);
+        f.StepUntil(() => UiFixture.Mode == "GameMode" && GameRoundCtr.Instance!.startFlag, 2f, "the battle");
+        Assert.Equal(level, GameRoundCtr.Instance!.curLevel);
     }
 
     [Fact]
@@ -193,7 +193,7 @@ public sealed class HomeScreenTests
         using var f = Home(maxLevel: 1, currentLevel: 1);
         f.Tap(Carousel + "/RightBtn");
         Assert.Equal("未解锁", Title);
-        var scene = UISystem.Instance;
+        var scene = UISystem.Instance!;
         f.Tap(Start);
         f.Step(3);
         Assert.Same(scene, UISystem.Instance);
@@ -205,7 +205,7 @@ public sealed class HomeScreenTests
     {
         using var f = Home(maxLevel: 3, currentLevel: 2, energy: 3, buyEnergy: 1);
         UISystem.lastOpenRequest = null;
-        var scene = UISystem.Instance;
+        var scene = UISystem.Instance!;
         f.Tap(Start);
         f.Step(3);
         Assert.Equal("EnergyShopPanel", UISystem.lastOpenRequest);
@@ -218,7 +218,7 @@ public sealed class HomeScreenTests
     public void The_achievement_dot_shows_a_claimable_achievement_and_its_button_clears_it()
     {
         using var f = Home(maxLevel: 1);
-        var system = CollectSystem.Instance;
+        var system = CollectSystem.Instance!;
         // The first start's daily login goal is claimable at once; set the goals aside so only the one added below counts.
         system.ActiveCollects.Clear();
         UISystem.SetState(new ControlMode());
@@ -276,7 +276,7 @@ public sealed class HomeScreenTests
         Assert.False(Prefs.HasKey(DataSave.saveKey));
         Assert.False(Prefs.HasKey("other"));
         Assert.Equal("not the store's", File.ReadAllText(notes));
-        DataManager.Instance.ModifyMoney(10, false);
+        DataManager.Instance!.ModifyMoney(10, false);
         Prefs.Reload();
         Assert.False(Prefs.HasKey(DataSave.saveKey));
     }
@@ -288,7 +288,7 @@ public sealed class HomeScreenTests
         Assert.False(UiFixture.Find("MenuPanel/NextBtn").gameObject.activeSelf);
         f.Tap("MenuPanel/NewBtn");
         Assert.Equal("GameMode", UiFixture.Mode);
-        Assert.True(GameRoundCtr.Instance.startFlag);
+        Assert.True(GameRoundCtr.Instance!.startFlag);
         Assert.Equal(0, GameRoundCtr.Instance.curLevel);
         f.SettleViews();
         Assert.False(UiFixture.Shown("MenuPanel/NewBtn"));

@@ -15,7 +15,7 @@ public sealed class LevelRewardTests
     private static void Show(UiFixture f)
     {
         // Only battle goals that this test sets count: the first start's goals are set aside.
-        CollectSystem.Instance.ActiveCollects.RemoveAll(c => c.id is not ("0" or "1" or "2"));
+        CollectSystem.Instance!.ActiveCollects.RemoveAll(c => c.id is not ("0" or "1" or "2"));
         UISystem.Open<LevelRewardPanel>();
         f.SettleViews();
     }
@@ -28,7 +28,7 @@ public sealed class LevelRewardTests
         Show(f);
         Assert.Equal(1, device.Count(GameSounds.RewardChime));
         var cards = UiFixture.Find(Cards).gameObject.GetComponentsInChildren<LevelRewardBtn>();
-        var expected = GameBuffCenter.Instance.allOriginBuff!.AllBuffs.Where(b => b.unLockLevel == 3).Select(b => b.id);
+        var expected = GameBuffCenter.Instance!.allOriginBuff!.AllBuffs.Where(b => b.unLockLevel == 3).Select(b => b.id);
         Assert.Equal(expected, cards.Select(c => c.buff!.id));
         var shock = cards.Single(c => c.buff!.id == "26");   // top level 3
         Assert.Equal("【震慑-LV.Max】", shock.buffName!.text);
@@ -50,7 +50,7 @@ public sealed class LevelRewardTests
         Show(f);
         Assert.Equal(three, Shown().Length);   // not added to the last open's
         int none = 50;
-        Assert.DoesNotContain(GameBuffCenter.Instance.allOriginBuff!.AllBuffs, b => b.unLockLevel == none);
+        Assert.DoesNotContain(GameBuffCenter.Instance!.allOriginBuff!.AllBuffs, b => b.unLockLevel == none);
         UiFixture.Record.maxLevel = none;
         Show(f);
         Assert.Empty(Shown());
@@ -61,7 +61,7 @@ public sealed class LevelRewardTests
     {
         using var f = Won(1, beginnerFlag: true);
         Show(f);
-        CollectSystem.Instance.ActiveCollects.Add(new Collect { id = "6", collectName = "破弓", des = "", baseValue = 1, buffValue = 1, maxLevel = 999, requireCount = 1 });
+        CollectSystem.Instance!.ActiveCollects.Add(new Collect { id = "6", collectName = "破弓", des = "", baseValue = 1, buffValue = 1, maxLevel = 999, requireCount = 1 });
         CollectSystem.Instance.SetCollectCount(CollectString.击杀弓兵, 1);
         f.Tap(Back);
         Assert.Equal("CollectMode", UiFixture.Mode);
@@ -96,13 +96,13 @@ public sealed class LevelRewardTests
     {
         using var f = new BattleFixture(level);
         f.StepUntilInput();
-        var d = DataManager.Instance.GameData;
+        var d = DataManager.Instance!.GameData;
         d.maxLevel = maxLevel;
         if (wonBefore) d.rewardLevel.Add(level);
-        var pool = GameBuffCenter.Instance;
+        var pool = GameBuffCenter.Instance!;
         Assert.NotEmpty(pool.GetLevelBuffList(maxLevel));
         if (!levelBrings) pool.allOriginBuff = new BuffList { AllBuffs = pool.allOriginBuff!.AllBuffs.Where(b => b.unLockLevel != level + 1).ToList() };
-        DataFlowAdapter.Instance.GameOver(won);
+        DataFlowAdapter.Instance!.GameOver(won);
         f.StepSeconds(1f);
         f.host.Tap(UiFixture.ScreenPoint("SummaryPanel/Window/StartBtn"));
         f.StepSeconds(2f);
@@ -111,7 +111,7 @@ public sealed class LevelRewardTests
         {
             Assert.Equal(2, d.maxLevel);
             var ids = UiFixture.Find(Cards).gameObject.GetComponentsInChildren<LevelRewardBtn>().Select(c => c.buff!.id);
-            Assert.Equal(GameBuffCenter.Instance.GetLevelBuffList(2).Select(b => b.id), ids);
+            Assert.Equal(GameBuffCenter.Instance!.GetLevelBuffList(2).Select(b => b.id), ids);
             UISystem.Close<LevelRewardPanel>();
         }
         // Asked once per result: closed, it stays closed.

@@ -27,7 +27,7 @@ public sealed class LevelStartReloadTests : IDisposable
     {
         var manager = RecordWorld.Manager;
         var d = RecordWorld.Data;
-        CollectSystem.Instance.SetCollectCount(CollectString.击杀弓兵, 4);
+        CollectSystem.Instance!.SetCollectCount(CollectString.击杀弓兵, 4);
         d.maxLevel = 3;
         // Stamped today, so the status bar's clock does not refill the energy this test spends.
         d.lastAutoEnergyDay = WallClock.DayOfYear;
@@ -47,7 +47,7 @@ public sealed class LevelStartReloadTests : IDisposable
         Assert.True(GameAdapter.IsInitialized);
 
         // The battle pays gold through the progression facade (the thief's theft).
-        Assert.True(DataFlowAdapter.Instance.Debug_ModifyMoney(-30));
+        Assert.True(DataFlowAdapter.Instance!.Debug_ModifyMoney(-30));
 
         Assert.Same(manager, DataManager.Instance);
         Assert.Same(manager, DataSave.dataManager);

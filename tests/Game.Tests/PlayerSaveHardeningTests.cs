@@ -198,7 +198,7 @@ public sealed class PlayerSaveHardeningTests : IDisposable
 
         // Achievements, stats and the bonuses of unlocked upgrades are as saved: no new-player set-up ran.
         Assert.Equal(expected, AllButThePool());
-        Assert.Equal(GameBuffCenter.Instance.allOriginBuff!.AllBuffs.Count(), D.allGameBuff.Count);
+        Assert.Equal(GameBuffCenter.Instance!.allOriginBuff!.AllBuffs.Count(), D.allGameBuff.Count);
         Assert.Same(D.allGameBuff, GameBuffCenter.Instance.allGameBuff);
         Assert.Equal((level1, level7), (D.allGameBuff.Single(b => b.id == "1").currentLevel, D.allGameBuff.Single(b => b.id == "7").currentLevel));
         // What the player's level 4 has not unlocked stays locked.

@@ -30,7 +30,7 @@ public sealed class PlayerSaveTests : IDisposable
 
     private static int Counter(CollectString c)
     {
-        Assert.True(CollectSystem.Instance.collectData.CheckData(c.ToString(), out int n));
+        Assert.True(CollectSystem.Instance!.collectData.CheckData(c.ToString(), out int n));
         return n;
     }
 
@@ -47,7 +47,7 @@ public sealed class PlayerSaveTests : IDisposable
         // The first start counts as a login and as the first day of both streaks.
         Assert.Equal(new DateTime(2025, 3, 10).DayOfYear, D.lastLoginTime);
         Assert.Equal((1, 1, 1), (Counter(CollectString.每日登录), Counter(CollectString.累计3日登录), Counter(CollectString.累计7日登录)));
-        Assert.Equal(16, CollectSystem.Instance.collectData.dataName.Count);
+        Assert.Equal(16, CollectSystem.Instance!.collectData.dataName.Count);
     }
 
     [Fact]
@@ -56,9 +56,9 @@ public sealed class PlayerSaveTests : IDisposable
         D.lastAutoEnergyTime = new TimeTriple(7, 8, 9);
         // The save writes the pool's and the achievement centre's live lists, not stale record copies.
         D.allGameBuff.Add(new GameBuff { id = "stale" });
-        GameBuffCenter.Instance.allGameBuff.Clear(); // one known entry instead of the whole catalogue
+        GameBuffCenter.Instance!.allGameBuff.Clear(); // one known entry instead of the whole catalogue
         GameBuffCenter.Instance.allGameBuff.Add(new GameBuff { id = "3", baseValue = new() { 2 }, explain = new BuffExplain() });
-        CollectSystem.Instance.ActiveCollects.Add(new Collect { id = "5", explain = new CollectExplain() });
+        CollectSystem.Instance!.ActiveCollects.Add(new Collect { id = "5", explain = new CollectExplain() });
         DataSave.Save();
 
         Prefs.Reload();
@@ -96,7 +96,7 @@ public sealed class PlayerSaveTests : IDisposable
         d.audio = false; d.vibration = false; d.wheelModeRecord = 6; d.recordTime = "00:12:34"; d.control = false;
         d.beginnerMode = false; d.startBeginner = false; d.doubleCollectReward = true; d.rewardLevel.AddRange(new[] { 1, 2 });
         d.currentLevel = 11; d.result = true; d.choseBuff.Add("7"); d.removeBuff.Add("12"); d.isGaming = true; d.gameExit = true;
-        GameBuffCenter.Instance.allGameBuff.Clear(); // one known entry instead of the whole catalogue
+        GameBuffCenter.Instance!.allGameBuff.Clear(); // one known entry instead of the whole catalogue
         GameBuffCenter.Instance.allGameBuff.Add(new GameBuff
         {
             id = "101", buffName = "铁壁", itemType = ItemType.改造类, buffActionTime = BuffActionTime.永久, times = 999,
@@ -104,7 +104,7 @@ public sealed class PlayerSaveTests : IDisposable
             currentLevel = 2, maxLevel = 5, buyPrice = 100, updatePrice = 50, unLockLevel = 1, unique = true, weight = 10,
         });
         d.activeBuff.Add(new GameBuff { id = "9", buffCount = 2, buffActionTime = BuffActionTime.主动 });
-        CollectSystem.Instance.ActiveCollects.Add(new Collect { id = "6", collectName = "弓兵克星", currentLevel = 2, maxLevel = 999, isComplete = true });
+        CollectSystem.Instance!.ActiveCollects.Add(new Collect { id = "6", collectName = "弓兵克星", currentLevel = 2, maxLevel = 999, isComplete = true });
         CollectSystem.Instance.SetCollectCount(CollectString.击杀弓兵, 17);
         DataSave.Save();
         string saved = Json.ToJson(D);
@@ -238,7 +238,7 @@ public sealed class DailyLoginTests : IDisposable
 
     private static int C(CollectString c)
     {
-        CollectSystem.Instance.collectData.CheckData(c.ToString(), out int n);
+        CollectSystem.Instance!.collectData.CheckData(c.ToString(), out int n);
         return n;
     }
 
@@ -255,7 +255,7 @@ public sealed class DailyLoginTests : IDisposable
     [InlineData(100, 99, 5, 2, 2)]     // a clock set back a day
     public void The_login_check_counts_by_day_of_year(int last, int today, int daily, int three, int seven)
     {
-        CollectSystem.Instance.SetCollectCount(CollectString.每日登录, 4);
+        CollectSystem.Instance!.SetCollectCount(CollectString.每日登录, 4);
         CollectSystem.Instance.SetCollectCount(CollectString.累计3日登录, 2);
         CollectSystem.Instance.SetCollectCount(CollectString.累计7日登录, 2);
         RecordWorld.Data.lastLoginTime = last;
@@ -271,7 +271,7 @@ public sealed class DailyLoginTests : IDisposable
     public void Starts_on_following_days_raise_the_saved_streaks_once_per_app_start()
     {
         // A saved pool makes the next start restore the counters instead of making new ones.
-        GameBuffCenter.Instance.allGameBuff.Add(new GameBuff { id = "1" });
+        GameBuffCenter.Instance!.allGameBuff.Add(new GameBuff { id = "1" });
         DataSave.Save();
         var start = WallClock.Now;
 

@@ -7,12 +7,12 @@ namespace Vorrelin.Game.Tests;
 [Collection("World")]
 public sealed class ProgressionFacadeTests
 {
-    private static GameData Record => DataManager.Instance.GameData;
-    private static DataFlowAdapter Flow => DataFlowAdapter.Instance;
+    private static GameData Record => DataManager.Instance!.GameData;
+    private static DataFlowAdapter Flow => DataFlowAdapter.Instance!;
 
     private static int Counter(CollectString c)
     {
-        Assert.True(CollectSystem.Instance.collectData.CheckData(c.ToString(), out int n));
+        Assert.True(CollectSystem.Instance!.collectData.CheckData(c.ToString(), out int n));
         return n;
     }
 
@@ -73,14 +73,14 @@ public sealed class ProgressionFacadeTests
         f.StepUntilInput();
         f.ClearBoard();
         // The clock held still, so the run ends with exactly this play time.
-        UISystem.Instance.SetRecordTimeRun(false);
+        UISystem.Instance!.SetRecordTimeRun(false);
         UISystem.Instance.gamingTime = TimeSpan.FromSeconds(seconds);
         f.PlayRound(Vector2Int.down);
         Assert.Equal(FlowStates.GameOver, f.State);
         Assert.False(f.Round.PlayerWin);
         f.StepSeconds(0.6f);
 
-        Assert.Equal(expCount, DataManager.Instance.GetWheelModeRecord(out var time));
+        Assert.Equal(expCount, DataManager.Instance!.GetWheelModeRecord(out var time));
         Assert.Equal(expTime, time);
         Assert.False(Record.result);
         Assert.Equal("SummaryMode", UISystem.currentStateName);
@@ -171,7 +171,7 @@ public sealed class ProgressionFacadeTests
 
     // ---- strategies ----
 
-    private static GameBuffCenter Pool => GameBuffCenter.Instance;
+    private static GameBuffCenter Pool => GameBuffCenter.Instance!;
 
     /// <summary>A passive without a behaviour class of its own and without a battle effect: only its rounds count.</summary>
     private static GameBuff PlainPassive(string id, int times) => new()

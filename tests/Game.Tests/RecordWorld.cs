@@ -47,8 +47,8 @@ internal sealed class RecordWorld : IDisposable
         if (boot) Boot();
     }
 
-    public static GameData Data => DataManager.Instance.GameData;
-    public static DataManager Manager => DataManager.Instance;
+    public static GameData Data => DataManager.Instance!.GameData;
+    public static DataManager Manager => DataManager.Instance!;
 
     /// <summary>The record as the store file holds it now (read back from the disk).</summary>
     public static JsonElement Stored()

@@ -8,8 +8,8 @@ namespace Vorrelin.Game.Tests;
 public sealed class RewardShopTests
 {
     private static RewardShopPanel Shop => UISystem.GetPanel<RewardShopPanel>()!;
-    private static GameBuffCenter Pool => GameBuffCenter.Instance;
-    private static GameData Record => DataManager.Instance.GameData;
+    private static GameBuffCenter Pool => GameBuffCenter.Instance!;
+    private static GameData Record => DataManager.Instance!.GameData;
 
     private static List<string> Offers => Shop.togList.Select(t => t.buffId).ToList();
 

@@ -58,7 +58,7 @@ public sealed class RoundEndTests
     public void A_win_below_the_highest_level_reports_nothing_and_a_loss_reports_the_highest(bool win, int? reported)
     {
         using var f = Arena();
-        DataManager.Instance.GameData.maxLevel = 5;
+        DataManager.Instance!.GameData.maxLevel = 5;
         if (win)
         {
             f.Boss.data.hp = 3;

@@ -109,7 +109,7 @@ public sealed class RoundFlowTests
         f.PlayRound(Vector2Int.left); // no player unit left: the round ends the battle as a loss
         Assert.Equal((FlowStates.GameOver, false), (f.State, f.Round.PlayerWin));
         f.StepUntil(() => f.Round.GameOverSetFlag, 2f, "the result");
-        Assert.Equal(3, DataManager.Instance.GameData.wheelModeRecord);
+        Assert.Equal(3, DataManager.Instance!.GameData.wheelModeRecord);
         Assert.Matches(@"^\d\d:\d\d:\d\d$", DataManager.Instance.GameData.recordTime);
     }
 
@@ -172,7 +172,7 @@ public sealed class RoundFlowTests
     {
         public override void GenerateSkill()
         {
-            skill.AddEvent(new Recorder(unit, 50, "A", log, () =>
+            skill!.AddEvent(new Recorder(unit, 50, "A", log, () =>
             {
                 skill.AddEvent(new Recorder(unit, 50, "same stage", log), true);
                 skill.AddEvent(new Recorder(unit, 10, "earlier stage", log), true);

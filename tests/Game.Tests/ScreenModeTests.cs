@@ -15,7 +15,7 @@ public sealed class ScreenModeTests
     {
         using var f = new UiFixture(store);
         Assert.Equal(mode, UiFixture.Mode);
-        Assert.False(GameRoundCtr.Instance.startFlag);
+        Assert.False(GameRoundCtr.Instance!.startFlag);
         // The interrupted battle stays marked: only starting a level again clears it.
         Assert.Equal(store == StartStore.TutorialDoneInterrupted, UiFixture.Record.isGaming);
         // Nothing is chosen before the start delay is over, and only once.
@@ -27,14 +27,14 @@ public sealed class ScreenModeTests
     {
         using var f = new UiFixture(StartStore.TutorialDoneInterrupted);
         Assert.Equal("ControlMode", UiFixture.Mode);
-        var home = UISystem.Instance;
+        var home = UISystem.Instance!;
 
         SceneManager.ReloadActive();
-        f.StepUntil(() => UISystem.IsInitialized && UISystem.Instance != home && UISystem.Instance.showUI, 2f, "the new scene's first screen");
+        f.StepUntil(() => UISystem.IsInitialized && UISystem.Instance != home && UISystem.Instance!.showUI, 2f, "the new scene's first screen");
 
         Assert.Equal("GameMode", UiFixture.Mode);
         Assert.Equal("ControlMode", UISystem.lastStateName);
-        Assert.True(GameRoundCtr.Instance.startFlag);
+        Assert.True(GameRoundCtr.Instance!.startFlag);
         Assert.Equal(2, GameRoundCtr.Instance.curLevel);
     }
 
@@ -66,7 +66,7 @@ public sealed class ScreenModeTests
     public void Battle_input_stays_locked_outside_the_battle_mode_even_with_no_popup()
     {
         using var f = new UiFixture(StartStore.Debug);
-        var ui = UISystem.Instance;
+        var ui = UISystem.Instance!;
         ui.RefreshMode();
         Assert.True(UiFixture.Adapter.chooseRewardFlag);
 
@@ -139,21 +139,21 @@ public sealed class ScreenModeTests
     private sealed class CoverProbe : SetUIMode
     {
         public bool covering, lighten;
-        public void AddSetter() => UISystem.Instance.AddUIModeSetter(this);
+        public void AddSetter() => UISystem.Instance!.AddUIModeSetter(this);
         public bool GetUIState(out int lightMode, out int maskMode)
         {
             lightMode = covering && lighten ? 1 : 0;
             maskMode = covering ? 1 : 0;
             return true;
         }
-        public void RefreshMode() => UISystem.Instance.RefreshMode();
+        public void RefreshMode() => UISystem.Instance!.RefreshMode();
     }
 
     [Fact]
     public void A_covering_popup_locks_the_battle_and_stops_the_play_clock_until_it_goes()
     {
         using var f = new UiFixture(StartStore.Debug);
-        var ui = UISystem.Instance;
+        var ui = UISystem.Instance!;
         UISystem.SetState(new GameMode());
         BattleFixture.SkipPreBattleScreens();
         var popup = new CoverProbe();
@@ -184,7 +184,7 @@ public sealed class ScreenModeTests
     public void A_real_popup_covers_the_board_while_it_shows_and_only_the_shops_lighten_the_bar(string panel, bool lightens)
     {
         using var f = new UiFixture(StartStore.Debug);
-        var ui = UISystem.Instance;
+        var ui = UISystem.Instance!;
         UISystem.SetState(new GameMode());
         BattleFixture.SkipPreBattleScreens();
         Assert.False(ui.lightMode);
@@ -207,7 +207,7 @@ public sealed class ScreenModeTests
     public void The_play_clock_gains_one_second_every_fourth_frame_dropping_the_excess(float frame)
     {
         using var f = new UiFixture(StartStore.Debug);
-        var ui = UISystem.Instance;
+        var ui = UISystem.Instance!;
         UISystem.SetState(new GameMode());
         BattleFixture.SkipPreBattleScreens();
         var seen = new List<double>();

@@ -37,7 +37,7 @@ public sealed class SettingsTests
         f.StepSeconds(1f);
         UiFixture.Record.money = 777;
         OpenSettings(f.host);
-        Assert.True(UISystem.Instance.maskMode);   // the board is covered: swipes wait
+        Assert.True(UISystem.Instance!.maskMode);   // the board is covered: swipes wait
         Assert.Equal(exitShown, UiFixture.Find(Exit).gameObject.activeSelf);
         if (!exitShown) return;
         Assert.Equal("返回主菜单", UiFixture.Text(Exit + "/Label"));

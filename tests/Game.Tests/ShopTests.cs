@@ -51,7 +51,7 @@ public sealed class ShopTests
         f.SettleViews();
         Assert.False(UiFixture.Shown("EnergyShopPanel"));
         f.StepSeconds(2f);
-        Assert.Equal(UIAnimSystem.DefaultCount, UIAnimSystem.Instance.arrivals);
+        Assert.Equal(UIAnimSystem.DefaultCount, UIAnimSystem.Instance!.arrivals);
 
         Sim.Close();
         f.StepSeconds(1.1f);
@@ -59,14 +59,14 @@ public sealed class ShopTests
         Assert.Matches("^[0-9]+s$", UiFixture.Text("EnergyShopPanel/Window/RewardBtn/Label"));
         f.SettleViews();
         Assert.Matches("^[0-9]+s$", UiFixture.Text("EnergyShopPanel/Window/RewardBtn/Label"));
-        Assert.Same(GameTheme.Instance.uiContent[0], UiFixture.Get<Image>("EnergyShopPanel/Window/RewardBtn").sprite);
+        Assert.Same(GameTheme.Instance!.uiContent[0], UiFixture.Get<Image>("EnergyShopPanel/Window/RewardBtn").sprite);
         // A press during the cooldown only clicks.
         var device = RecordingAudioDevice.Install();
         f.Tap("EnergyShopPanel/Window/RewardBtn");
         f.StepSeconds(2f);
         Assert.Equal(1, device.Count(GameSounds.Click));
         Assert.Single(Sim.shows);
-        Assert.False(UIADManager.Instance.requestOpen);
+        Assert.False(UIADManager.Instance!.requestOpen);
         Assert.Equal(15, UiFixture.Record.buyEnergy);
 
         f.StepUntil(() => !UIADManager.Instance.isCount, 31f, "the cooldown's end");
@@ -120,7 +120,7 @@ public sealed class ShopTests
             shop.ISCOUNT = value;
             Assert.Equal(value, shop.ISCOUNT);
             Assert.Equal(value, shop.waitText!.gameObject.activeSelf);
-            Assert.Same(GameTheme.Instance.uiContent[value ? 0 : 1], face.sprite);
+            Assert.Same(GameTheme.Instance!.uiContent[value ? 0 : 1], face.sprite);
         }
     }
 
@@ -153,7 +153,7 @@ public sealed class ShopTests
     {
         using var f = Scene(0, out _);
         UiFixture.Record.energy = 0;
-        Assert.False(DataManager.Instance.ModifyEnergy(-5, false));
+        Assert.False(DataManager.Instance!.ModifyEnergy(-5, false));
         f.SettleViews();
         Assert.True(UiFixture.Shown("EnergyShopPanel"));
         StatusPanel.moneyBtn!.onClick.Invoke();

@@ -22,15 +22,15 @@ public sealed class SkillDrawerTests
         f.StepUntilInput();
         f.ClearBoard();
         f.Place(UnitType.Sword_0, WarCamp.Player, 1, 0);
-        GameBuffCenter.Instance.AddBuff("3");
+        GameBuffCenter.Instance!.AddBuff("3");
         SkillDrawerPanel.Init();
         f.Step();
         return f;
     }
 
-    private static GameBuff? HeldWall => GameBuffCenter.Instance.GetActiveBuff("3", out var b, true) ? b : null;
+    private static GameBuff? HeldWall => GameBuffCenter.Instance!.GetActiveBuff("3", out var b, true) ? b : null;
 
-    private static bool AnyMarked => GroundEffect.Instance.dic.Values.Any(t => t.showPlace);
+    private static bool AnyMarked => GroundEffect.Instance!.dic.Values.Any(t => t.showPlace);
 
     /// <summary>Nothing is left on the drag layer: the ghost is gone from the screen, not only from the field.</summary>
     private static void NoGhost(SkillDrawerPanel panel)
@@ -55,7 +55,7 @@ public sealed class SkillDrawerTests
         Assert.Equal("石墙", UiFixture.Text(Slot0 + "/BuffName"));
         Assert.Equal("1", UiFixture.Text(Slot0 + "/BuffValue"));
         Assert.True(SkillDrawerPanel.slots[0].useable);
-        Assert.Same(GameTheme.Instance.uiContent[1], SkillDrawerPanel.slots[0].useImage!.sprite);
+        Assert.Same(GameTheme.Instance!.uiContent[1], SkillDrawerPanel.slots[0].useImage!.sprite);
         Assert.Equal("", SkillDrawerPanel.slots[1].buffId);
         Assert.False(UiFixture.Shown("SkillDrawerPanel/ItemContent/Slot 1/BuffName"));
     }
@@ -96,7 +96,7 @@ public sealed class SkillDrawerTests
         Assert.Equal(2, f.Turn);
 
         // A new card fills the slot again and shows it.
-        GameBuffCenter.Instance.AddBuff("3");
+        GameBuffCenter.Instance!.AddBuff("3");
         SkillDrawerPanel.Init();
         Assert.True(UiFixture.Shown(Slot0 + "/BuffName"));
         Assert.Equal(("石墙", "1"), (UiFixture.Text(Slot0 + "/BuffName"), UiFixture.Text(Slot0 + "/BuffValue")));
@@ -147,7 +147,7 @@ public sealed class SkillDrawerTests
     {
         using var f = new BattleFixture(1, shop: true);
         f.StepUntil(() => f.State == FlowStates.RoundInit, what: "the first round init");
-        GameBuffCenter.Instance.AddBuff("23");
+        GameBuffCenter.Instance!.AddBuff("23");
         SkillDrawerPanel.Init();
         f.Round.killNum = 1;
         // The drag begins while the board is being set up; the shop comes due as the input phase begins.
@@ -176,9 +176,9 @@ public sealed class SkillDrawerTests
             for (int y = 0; y < 4; y++)
                 if (f.UnitAt(x, y) == null) f.Place(UnitType.Sword_0, WarCamp.Player, x, y);
         Assert.True(SkillDrawerPanel.slots[0].useable);
-        GameAdapter.Instance.roundInputOverDelegate!.Invoke();
+        GameAdapter.Instance!.roundInputOverDelegate!.Invoke();
         Assert.False(SkillDrawerPanel.slots[0].useable);
-        Assert.Same(GameTheme.Instance.uiContent[0], SkillDrawerPanel.slots[0].useImage!.sprite);
+        Assert.Same(GameTheme.Instance!.uiContent[0], SkillDrawerPanel.slots[0].useImage!.sprite);
 
         var panel = UISystem.GetPanel<SkillDrawerPanel>()!;
         DragTo(f, CellScreen(-2, 1));
@@ -251,9 +251,9 @@ public sealed class SkillDrawerTests
     {
         using var f = new BattleFixture(level: 1);
         f.StepUntilInput();
-        foreach (var id in new[] { "1", "2", "9", "15", "17" }) GameBuffCenter.Instance.AddAndApply(GameBuffCenter.Instance.allGameBuff.First(b => b.id == id));
+        foreach (var id in new[] { "1", "2", "9", "15", "17" }) GameBuffCenter.Instance!.AddAndApply(GameBuffCenter.Instance.allGameBuff.First(b => b.id == id));
         SkillDrawerPanel.Init();
-        var held = GameBuffCenter.Instance.GetActiveBuff(BuffActionTime.主动).Select(b => b.id).ToList();
+        var held = GameBuffCenter.Instance!.GetActiveBuff(BuffActionTime.主动).Select(b => b.id).ToList();
         Assert.Equal(5, held.Count);
         Assert.Equal(held.Take(4), SkillDrawerPanel.slots.Select(s => s.buffId));
     }

@@ -24,7 +24,7 @@ public sealed class SkillStageTests
 
     private sealed class ScriptBrain(CarshUnit unit, Action<RoundSkillLooper> queue) : UnitBrain(unit)
     {
-        public override void GenerateSkill() => queue(skill);
+        public override void GenerateSkill() => queue(skill!);
     }
 
     [Fact]

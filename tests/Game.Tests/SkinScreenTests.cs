@@ -22,7 +22,7 @@ public sealed class SkinScreenTests
 
     private static int[] Selected() => Enumerable.Range(0, 20).Where(i => Card(i).tog!.isOn).ToArray();
 
-    private static int Skins获得() { CollectSystem.Instance.collectData.CheckData(nameof(CollectString.获得皮肤), out int n); return n; }
+    private static int Skins获得() { CollectSystem.Instance!.collectData.CheckData(nameof(CollectString.获得皮肤), out int n); return n; }
 
     [Theory]
     [InlineData(499, false)]
@@ -102,7 +102,7 @@ public sealed class SkinScreenTests
         int attack = UiFixture.Record.extraAtk, count = Skins获得();
         TapCard(f, 12);
         f.Tap(Submit);
-        Assert.True(UIADManager.Instance.requestOpen);
+        Assert.True(UIADManager.Instance!.requestOpen);
         // The wait overlay is up; even were another card selected meanwhile, the reward is skin 12's.
         Card(4).tog!.isOn = true;
         f.Step();
@@ -119,7 +119,7 @@ public sealed class SkinScreenTests
         TapCard(f, 13);
         f.StepSeconds(1.5f);
         Assert.Matches(@"^\d+s$", UiFixture.Text(Submit + "/AdBadge/AdText"));
-        Assert.Same(GameTheme.Instance.uiContent[0], UiFixture.Get<Image>(Submit + "/Bg").sprite);
+        Assert.Same(GameTheme.Instance!.uiContent[0], UiFixture.Get<Image>(Submit + "/Bg").sprite);
         f.Tap(Submit);
         Assert.False(UIADManager.Instance.requestOpen);
         Assert.Equal(1, UiFixture.Record.unlockSkins.Count(s => s == 12));

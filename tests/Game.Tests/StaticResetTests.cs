@@ -41,7 +41,7 @@ public sealed class StaticResetTests
         try
         {
             var buff = new GameBuff { id = "9901" };
-            GameBuffCenter.Instance.InitBuffExplain(buff);
+            GameBuffCenter.Instance!.InitBuffExplain(buff);
             Assert.Equal(1, f.host.ExceptionCount);
             Assert.Contains("strategy '9901'", errors.ToString());
             Assert.IsType<ITEM_9901>(buff.explain);

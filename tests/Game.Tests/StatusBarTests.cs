@@ -97,11 +97,11 @@ public sealed class StatusBarTests
         using var f = new UiFixture(StartStore.TutorialDoneInterrupted, d => { d.isGaming = false; d.maxLevel = 1; d.currentLevel = 1; }, now: Noon);
         Assert.Equal((50, 0), (UiFixture.Record.energy, UiFixture.Record.lastAutoEnergyDay));
         f.SettleViews();
-        var home = UISystem.Instance;
+        var home = UISystem.Instance!;
         f.Tap("ControlPanel/StartBtn");
         Assert.Equal(45, RecordWorld.Stored().GetProperty("energy").GetInt32());
 
-        f.StepUntil(() => UISystem.IsInitialized && UISystem.Instance != home && UISystem.Instance.showUI, 2f, "the reloaded battle");
+        f.StepUntil(() => UISystem.IsInitialized && UISystem.Instance != home && UISystem.Instance!.showUI, 2f, "the reloaded battle");
         f.StepUntil(() => UiFixture.Record.energy == 50, 2f, "the battle's status bar to refill the energy");
         Assert.Equal("GameMode", UiFixture.Mode);
         Assert.Equal(Noon.DayOfYear, UiFixture.Record.lastAutoEnergyDay);
@@ -138,7 +138,7 @@ public sealed class StatusBarTests
 
         // A label that holds no number does not stop the count.
         UiFixture.Get<Text>("StatusPanel/Title/MoneyBtn/Text").text = "金币";
-        DataManager.Instance.ModifyMoney(300, false);
+        DataManager.Instance!.ModifyMoney(300, false);
         DataManager.Instance.ModifyEnergy(-5, false);
         f.StepSeconds(0.2f);
         int mid = int.Parse(UiFixture.Text("StatusPanel/Title/MoneyBtn/Text"));
@@ -171,7 +171,7 @@ public sealed class StatusBarTests
     {
         using var f = new UiFixture(StartStore.Debug);
         Bar.RefreshColor(true);
-        Assert.Equal(GameTheme.Instance.gameColor[4], UiFixture.Get<Text>("StatusPanel/Title/MoneyBtn/Text").color);
+        Assert.Equal(GameTheme.Instance!.gameColor[4], UiFixture.Get<Text>("StatusPanel/Title/MoneyBtn/Text").color);
         Bar.RefreshColor(false);
         Assert.Equal(GameTheme.Instance.gameColor[5], UiFixture.Get<Text>("StatusPanel/Title/SetBtn/Label").color);
     }

@@ -8,7 +8,7 @@ public sealed class StrategyChoiceTests
 {
     private static BuffChosePanel Choice => UISystem.GetPanel<BuffChosePanel>()!;
     private static BuffDeletePanel Removal => UISystem.GetPanel<BuffDeletePanel>()!;
-    private static GameData Record => DataManager.Instance.GameData;
+    private static GameData Record => DataManager.Instance!.GameData;
 
     private static void Settle(BattleFixture f) =>
         f.StepUntil(() => UIView.All.All(v => !v.IsAlive || !(v.isShowing || v.isHiding)), 3, "the screens to settle");
@@ -39,7 +39,7 @@ public sealed class StrategyChoiceTests
 
     private static void OpenChoice(BattleFixture f)
     {
-        UISystem.Open<BuffChosePanel>(DataManager.Instance.GetBaseValue(2));
+        UISystem.Open<BuffChosePanel>(DataManager.Instance!.GetBaseValue(2));
         Settle(f);
     }
 
@@ -52,7 +52,7 @@ public sealed class StrategyChoiceTests
         Assert.True(f.Adapter.chooseRewardFlag);
         Assert.Equal("在下方选择3项策略【0/3】", Choice.subTitle!.text);
         var cards = Cards(Choice);
-        var unlocked = GameBuffCenter.Instance.GetUnLockBuffList().Where(b => b.buffActionTime != BuffActionTime.永久).OrderBy(b => b.unLockLevel);
+        var unlocked = GameBuffCenter.Instance!.GetUnLockBuffList().Where(b => b.buffActionTime != BuffActionTime.永久).OrderBy(b => b.unLockLevel);
         Assert.Equal(string.Join(",", unlocked.Select(b => b.id)), Ids(cards));
         Assert.Equal("【" + cards[0].buff!.buffName + "】", cards[0].buffName!.text);
 
@@ -60,7 +60,7 @@ public sealed class StrategyChoiceTests
         Assert.Equal("在下方选择3项策略【3/3】", Choice.subTitle.text);
         Assert.False(cards[0].tog!.isOn);
         Assert.Equal(Ids(cards.Skip(1).Take(3)), Ids(Choice.togs));
-        Assert.Same(GameTheme.Instance.uiContent[1], cards[1].transform.GetChild(0).gameObject.GetComponent<Image>()!.sprite);
+        Assert.Same(GameTheme.Instance!.uiContent[1], cards[1].transform.GetChild(0).gameObject.GetComponent<Image>()!.sprite);
         Assert.Same(GameTheme.Instance.uiContent[0], cards[0].transform.GetChild(0).gameObject.GetComponent<Image>()!.sprite);
     }
 
@@ -76,7 +76,7 @@ public sealed class StrategyChoiceTests
         Tap(f, UiFixture.Find("BuffChosePanel/Window/Actions/SubmitBtn"));
 
         Assert.Equal(picked, Record.choseBuff);
-        Assert.Equal(picked, GameBuffCenter.Instance.activeList.Select(b => b.id).Where(picked.Contains));
+        Assert.Equal(picked, GameBuffCenter.Instance!.activeList.Select(b => b.id).Where(picked.Contains));
         Assert.NotSame(cards[2].buff, GameBuffCenter.Instance.activeList.First(b => b.id == picked[0]));
         Assert.False(UiFixture.Shown("BuffChosePanel/Window"));
         Assert.True(UiFixture.Shown("BuffDeletePanel/Window"));
@@ -86,7 +86,7 @@ public sealed class StrategyChoiceTests
         var removal = Cards(Removal);
         Tap(f, removal[3]);
         Assert.Equal("在下方移除2项策略【1/2】", Removal.subTitle.text);
-        Assert.Same(GameTheme.Instance.uiContent[3], removal[3].transform.GetChild(0).gameObject.GetComponent<Image>()!.sprite);
+        Assert.Same(GameTheme.Instance!.uiContent[3], removal[3].transform.GetChild(0).gameObject.GetComponent<Image>()!.sprite);
         Assert.Equal(GameTheme.Instance.gameColor[4], removal[3].buffName!.color);
         Tap(f, UiFixture.Find("BuffDeletePanel/Window/Actions/SubmitBtn"));
         Assert.Equal(new[] { removal[3].buff!.id }, Record.removeBuff);

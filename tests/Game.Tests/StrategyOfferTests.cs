@@ -16,7 +16,7 @@ public sealed class StrategyOfferTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private static GameBuffCenter Pool => GameBuffCenter.Instance;
+    private static GameBuffCenter Pool => GameBuffCenter.Instance!;
     private static RandomRewardSystem Draws => GameBuffCenter.randomRewardSystem!;
 
     private static GameBuff Entry(string id)

@@ -15,7 +15,7 @@ public sealed class StrategyPoolTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    private static GameBuffCenter Pool => GameBuffCenter.Instance;
+    private static GameBuffCenter Pool => GameBuffCenter.Instance!;
     private static GameData D => RecordWorld.Data;
 
     private static GameBuff Entry(string id)

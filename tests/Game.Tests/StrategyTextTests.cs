@@ -13,7 +13,7 @@ public sealed class StrategyTextTests : IDisposable
 
     private static GameBuff Entry(string id, int level)
     {
-        Assert.True(GameBuffCenter.Instance.GetBuff(id, out var b), id);
+        Assert.True(GameBuffCenter.Instance!.GetBuff(id, out var b), id);
         b.currentLevel = level;
         GameBuffCenter.Instance.InitBuffExplain(b);
         return b;
@@ -52,7 +52,7 @@ public sealed class StrategyTextTests : IDisposable
     [Fact]
     public void Every_description_fills_all_its_placeholders_at_every_level()
     {
-        foreach (var entry in GameBuffCenter.Instance.allGameBuff)
+        foreach (var entry in GameBuffCenter.Instance!.allGameBuff)
             for (int level = 0; level <= entry.maxLevel; level++)
             {
                 var text = BuffAnalyse.GetBuffDetailDes(Entry(entry.id, level), level == 0);

@@ -9,7 +9,7 @@ public sealed class SummaryPanelTests
 {
     private const string Start = "SummaryPanel/Window/StartBtn";
     private static SummaryPanel Panel => UISystem.GetPanel<SummaryPanel>()!;
-    private static GameData Record => DataManager.Instance.GameData;
+    private static GameData Record => DataManager.Instance!.GameData;
 
     private static void Settle(BattleFixture f) =>
         f.StepUntil(() => UIView.All.All(v => !v.IsAlive || !(v.isShowing || v.isHiding)), 3, "the screens to settle");
@@ -30,12 +30,12 @@ public sealed class SummaryPanelTests
         var f = new BattleFixture(level);
         f.StepUntilInput();
         edit?.Invoke(Record);
-        DataFlowAdapter.Instance.GameOver(won);
+        DataFlowAdapter.Instance!.GameOver(won);
         Settle(f);
         return f;
     }
 
-    private static string NextScreen => CollectSystem.Instance.CheckCollect() ? "CollectMode" : "ControlMode";
+    private static string NextScreen => CollectSystem.Instance!.CheckCollect() ? "CollectMode" : "ControlMode";
 
     [Fact]
     public void A_first_win_pays_500_gold_and_5_energy_once_advances_the_level_and_saves_each_press()
@@ -55,7 +55,7 @@ public sealed class SummaryPanelTests
         Assert.False(UiFixture.Shown("SummaryPanel/Window/Body/RecordTimeText"));
         Assert.Equal((new Vector2(300, -550), new Vector2(280, 170)), (Panel.rect!.anchoredPosition, Panel.rect.sizeDelta));
         Assert.Equal(("x500", "x5"), (Panel.moneyText!.text, Panel.energyText!.text));
-        Assert.Equal(GameAdapter.Instance.GetUnitSprite(1), Panel.bossImg!.sprite);
+        Assert.Equal(GameAdapter.Instance!.GetUnitSprite(1), Panel.bossImg!.sprite);
 
         int gold = Record.money, bought = Record.buyEnergy;
         Tap(f, Start);
@@ -134,7 +134,7 @@ public sealed class SummaryPanelTests
     {
         using var f = Ended(won);
         if (won) Tap(f, Start);
-        CollectSystem.Instance.ActiveCollects.Add(new Collect { id = "6", collectName = "破弓", des = "", baseValue = 1, buffValue = 1, maxLevel = 999, requireCount = 1 });
+        CollectSystem.Instance!.ActiveCollects.Add(new Collect { id = "6", collectName = "破弓", des = "", baseValue = 1, buffValue = 1, maxLevel = 999, requireCount = 1 });
         CollectSystem.Instance.SetCollectCount(CollectString.击杀弓兵, 1);
         var device = RecordingAudioDevice.Install();
         Tap(f, Start);
@@ -149,11 +149,11 @@ public sealed class SummaryPanelTests
     {
         using var f = new BattleFixture(level: 11);
         f.StepUntilInput();
-        UISystem.Instance.gamingTime = TimeSpan.FromSeconds(65);
+        UISystem.Instance!.gamingTime = TimeSpan.FromSeconds(65);
         Record.wheelModeRecord = 5;
         Record.recordTime = "00:02:10";
         SummaryPanel.currentRecord = 3;
-        DataFlowAdapter.Instance.GameOver(false);
+        DataFlowAdapter.Instance!.GameOver(false);
         Settle(f);
         Assert.Equal("车轮战模式", UiFixture.Text("SummaryPanel/Window/Header"));
         Assert.Equal("击杀Boss数:3 【耗时 : 00:01:05】", UiFixture.Text("SummaryPanel/Window/Body/RecordTimeText"));

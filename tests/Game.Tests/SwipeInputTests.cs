@@ -139,7 +139,7 @@ public sealed class SwipeInputTests
     {
         using var f = Arena();
         Marker(f);
-        GameBuffCenter.Instance.AddBuff("3");
+        GameBuffCenter.Instance!.AddBuff("3");
         SkillDrawerPanel.Init();
         SkillDrawerPanel.slots[0].SetUseable(false);
         f.Step();

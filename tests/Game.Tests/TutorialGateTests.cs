@@ -13,7 +13,7 @@ public sealed class TutorialGateTests
         UISystem.AddPanel(nameof(BeginnerPanel), tutorial);
         tutorial.currentStep = step;
         tutorial.ChangeStep(step);
-        UISystem.Instance.allowInput = true;
+        UISystem.Instance!.allowInput = true;
         return tutorial;
     }
 
@@ -38,7 +38,7 @@ public sealed class TutorialGateTests
         Assert.False(TipShows(tutorial, 1));
         Assert.False(TipShows(tutorial, 2));
         // Leaving the input phase closes the gate until the overlay shows its next step.
-        Assert.False(UISystem.Instance.allowInput);
+        Assert.False(UISystem.Instance!.allowInput);
         Assert.Equal(0, f.host.ExceptionCount);
     }
 
@@ -63,8 +63,8 @@ public sealed class TutorialGateTests
     {
         using var f = new BattleFixture(0);
         var tutorial = Overlay(step);
-        UISystem.Instance.allowInput = allow;
-        Assert.Equal(accepted, DataFlowAdapter.Instance.CheckBeginnerInput(swipe));
+        UISystem.Instance!.allowInput = allow;
+        Assert.Equal(accepted, DataFlowAdapter.Instance!.CheckBeginnerInput(swipe));
         Assert.Equal(stepAfter, tutorial.currentStep);
     }
 
@@ -73,8 +73,8 @@ public sealed class TutorialGateTests
     {
         using var f = new BattleFixture(1);
         var tutorial = Overlay(2);
-        UISystem.Instance.allowInput = false;
-        Assert.True(DataFlowAdapter.Instance.CheckBeginnerInput(Vector2Int.down));
+        UISystem.Instance!.allowInput = false;
+        Assert.True(DataFlowAdapter.Instance!.CheckBeginnerInput(Vector2Int.down));
         Assert.Equal(2, tutorial.currentStep);
     }
 

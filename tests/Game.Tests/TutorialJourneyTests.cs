@@ -8,7 +8,7 @@ namespace Vorrelin.Game.Tests;
 public sealed class TutorialJourneyTests
 {
     private static BeginnerPanel Tutorial => UISystem.GetPanel<BeginnerPanel>()!;
-    private static GameRoundCtr Round => GameRoundCtr.Instance;
+    private static GameRoundCtr Round => GameRoundCtr.Instance!;
 
     private static bool TipShown(int step) => UiFixture.Shown($"BeginnerPanel/Step{step}/Container/Tip");
 
@@ -33,7 +33,7 @@ public sealed class TutorialJourneyTests
     private static Vector2 Centre => new(Vorrelin.Engine.Screen.width / 2f, Vorrelin.Engine.Screen.height / 2f);
 
     private static void WaitForInput(UiFixture f) =>
-        f.StepUntil(() => Round.fsm.State == FlowStates.RoundInput && GameAdapter.InputOpen && UISystem.Instance.allowInput
+        f.StepUntil(() => Round.fsm.State == FlowStates.RoundInput && GameAdapter.InputOpen && UISystem.Instance!.allowInput
             && !UISystem.Instance.maskMode, 10f, "the input phase");
 
     private static void Swipe(UiFixture f, Vector2Int dir) =>
@@ -53,7 +53,7 @@ public sealed class TutorialJourneyTests
     {
         var f = new UiFixture(StartStore.None);
         f.Tap("MenuPanel/NewBtn");
-        f.StepUntil(() => UiFixture.Mode == nameof(GameMode) && UiFixture.Shown("BossInfoPanel/Window") && !UISystem.Instance.maskMode == false, 5f, "the boss information");
+        f.StepUntil(() => UiFixture.Mode == nameof(GameMode) && UiFixture.Shown("BossInfoPanel/Window") && !UISystem.Instance!.maskMode == false, 5f, "the boss information");
         Assert.Equal("新手关卡", UiFixture.Text("BossInfoPanel/Window/Header"));
         f.SettleViews();
         f.Tap("BossInfoPanel/Window/Actions/BackBtn");
@@ -87,7 +87,7 @@ public sealed class TutorialJourneyTests
         WaitForInput(f);
         Assert.Equal(new[] { 2 }, Tips());
         Assert.False(Taken(f, Vector2Int.up));
-        var enemy = GameCache.Instance.GetAvailableUnits(false, true, false, 0).First(u => !u.isDie && (int)u.uTp is >= 101 and <= 109);
+        var enemy = GameCache.Instance!.GetAvailableUnits(false, true, false, 0).First(u => !u.isDie && (int)u.uTp is >= 101 and <= 109);
         f.host.PointerDown(Screen(enemy.motion.transform.position));
         f.StepSeconds(0.1f);
         f.host.PointerUp();
@@ -126,7 +126,7 @@ public sealed class TutorialJourneyTests
         Assert.False(Taken(f, Vector2Int.left));
         for (int round = 0; round < 40 && Round.fsm.State != FlowStates.GameOver && UiFixture.Mode == nameof(GameMode); round++)
         {
-            f.StepUntil(() => Round.fsm.State is FlowStates.RoundInput or FlowStates.GameOver && (!GameAdapter.Instance.ChooseRewardFlag || Round.fsm.State == FlowStates.GameOver)
+            f.StepUntil(() => Round.fsm.State is FlowStates.RoundInput or FlowStates.GameOver && (!GameAdapter.Instance!.ChooseRewardFlag || Round.fsm.State == FlowStates.GameOver)
                 || UiFixture.Shown("RewardShopPanel/Window"), 15f, "the next round");
             if (UiFixture.Shown("RewardShopPanel/Window")) { PickFirstOffer(f); continue; }
             if (Round.fsm.State == FlowStates.GameOver) break;

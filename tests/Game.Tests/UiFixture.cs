@@ -44,7 +44,7 @@ public sealed class UiFixture : IDisposable
         levelBefore = GameScene.LevelToStart;
         GameScene.LevelToStart = null;
         host.LoadScene(GameScene.Name);
-        StepUntil(() => UISystem.IsInitialized && UISystem.Instance.showUI, 2f, "the first screen");
+        StepUntil(() => UISystem.IsInitialized && UISystem.Instance!.showUI, 2f, "the first screen");
     }
 
     private static void WriteStore(StartStore store, Action<GameData>? edit)
@@ -77,8 +77,8 @@ public sealed class UiFixture : IDisposable
     // ---- the game's state ----
 
     public static string Mode => UISystem.currentStateName;
-    public static GameData Record => DataManager.Instance.GameData;
-    public static GameAdapter Adapter => GameAdapter.Instance;
+    public static GameData Record => DataManager.Instance!.GameData;
+    public static GameAdapter Adapter => GameAdapter.Instance!;
 
     // ---- time ----
 

@@ -63,7 +63,7 @@ public sealed class UiKitTests
         Assert.Equal(1, taps);
 
         UiKit.SetEnabled(b, false);
-        Assert.Same(GameTheme.Instance.uiContent[0], face.sprite);
+        Assert.Same(GameTheme.Instance!.uiContent[0], face.sprite);
         Assert.Equal(UiPalette.Muted, UiFixture.Get<Text>("KitPanel/GoBtn/Label").color);
         f.Tap("KitPanel/GoBtn");
         Assert.Equal(1, taps);

@@ -260,7 +260,7 @@ public sealed class UnitLooksTests
         Assert.Equal(1, f.host.ExceptionCount);
 
         // The current skin dresses the swordsman; a skin past the list's end gives the first.
-        DataManager.Instance.SetSkin(7);
+        DataManager.Instance!.SetSkin(7);
         Assert.Equal("Skin_7", WarUnitHelper.UnitImg(UnitType.Sword_0, true).name);
         DataManager.Instance.SetSkin(40);
         Assert.Equal("Skin_0", WarUnitHelper.UnitImg(UnitType.Sword_0, false).name);
@@ -385,8 +385,8 @@ public sealed class UnitLooksTests
     public void Hits_spray_shards_and_shake_a_shielded_hit_flashes_the_shield_and_raises_make_no_sparks()
     {
         using var f = Arena();
-        var hits = HitEffect.Instance;
-        var die = DieEffect.Instance;
+        var hits = HitEffect.Instance!;
+        var die = DieEffect.Instance!;
         var enemy = f.Place(UnitType.Emy_Base, WarCamp.Enemy, 1, 2, hp: 99, dmg: 0);
         f.Step();
         int Count(int kind) => hits._particleSystems[kind].particleCount;
@@ -401,7 +401,7 @@ public sealed class UnitLooksTests
         Assert.InRange(die.gethit.particleCount, 5, 14);
         Assert.All(die.gethit.particles.ToArray(), p => Assert.Equal(DieEffect.BurstColor, p.startColor));
         Assert.True(CameraSystem.Instance.activeImpulses > impulses);
-        Assert.Equal(Time.unscaledTime, HitStop.Instance.LastTriggerTime);
+        Assert.Equal(Time.unscaledTime, HitStop.Instance!.LastTriggerTime);
 
         hits.PlayHitEffect(1, new Vector3(2, 1, 0));
         Assert.Equal(4, Count(1));
@@ -426,7 +426,7 @@ public sealed class UnitLooksTests
     {
         using var f = Arena();
         var device = RecordingAudioDevice.Install();
-        var die = DieEffect.Instance;
+        var die = DieEffect.Instance!;
         var enemy = f.Place(UnitType.Emy_Base, WarCamp.Enemy, 2, 2, hp: 1, dmg: 0);
         f.Step();
         CarshDataCenter.LoseHP(enemy, 5, true, false);
@@ -452,7 +452,7 @@ public sealed class UnitLooksTests
             seen.Add(UnitAnimTool.progress);
         }
         Assert.True(seen.Max() > 0.95f && seen.Min() < 0.03f, string.Join(" ", seen));
-        var (x, y) = DataFlowAdapter.Instance.GetAnimValue();
+        var (x, y) = DataFlowAdapter.Instance!.GetAnimValue();
         Assert.Equal(DataFlowAdapter.AnimValueAt(UnitAnimTool.progress), (x, y));
         f.Step();
         var (x2, y2) = DataFlowAdapter.Instance.GetAnimValue();
@@ -464,7 +464,7 @@ public sealed class UnitLooksTests
     {
         using var f = new BattleFixture(level: 1, preBattle: true);
         f.StepSeconds(0.5f);
-        Assert.True(UISystem.Instance.maskMode);
+        Assert.True(UISystem.Instance!.maskMode);
         var held = UnitAnimTool.progress;
         f.StepSeconds(0.3f);
         Assert.Equal(held, UnitAnimTool.progress);

@@ -32,13 +32,13 @@ public sealed class UpgradeScreenTests
 
     private static GameBuff Pool(string id)
     {
-        Assert.True(GameBuffCenter.Instance.GetBuff(id, out var b));
+        Assert.True(GameBuffCenter.Instance!.GetBuff(id, out var b));
         return b!;
     }
 
     private static int Counter(CollectString c)
     {
-        CollectSystem.Instance.collectData.CheckData(c.ToString(), out int n);
+        CollectSystem.Instance!.collectData.CheckData(c.ToString(), out int n);
         return n;
     }
 
@@ -134,10 +134,10 @@ public sealed class UpgradeScreenTests
         Assert.True(locked.freeTip!.activeSelf);
         Assert.False(locked.priceBtn!.activeSelf);
 
-        var theme = GameTheme.Instance.uiContent;
+        var theme = GameTheme.Instance!.uiContent;
         var common = Card("1");   // level 1: 150 gold
         Assert.Same(theme[1], common.bg!.sprite);
-        DataManager.Instance.ModifyMoney(-1, true);
+        DataManager.Instance!.ModifyMoney(-1, true);
         Assert.Same(theme[0], common.bg.sprite);
     }
 
@@ -195,7 +195,7 @@ public sealed class UpgradeScreenTests
         Open(f);
         var card = Card("7");   // unlocks after level 3
         card.btn!.Press();
-        Assert.True(UIADManager.Instance.requestOpen);
+        Assert.True(UIADManager.Instance!.requestOpen);
         f.Step();
         WallClock.SetFixed(WallClock.Now.AddSeconds(25));
         UiFixture.Adapter.rewardSuccessDelegate?.Invoke();

@@ -41,9 +41,9 @@ public sealed class Career
         folder = Path.Combine(Path.GetTempPath(), $"vorrelin-balance-{Environment.ProcessId}-{seed}");
     }
 
-    private static GameRoundCtr Round => GameRoundCtr.Instance;
+    private static GameRoundCtr Round => GameRoundCtr.Instance!;
     private static string Mode => UISystem.currentStateName;
-    private static GameData Record => DataManager.Instance.GameData;
+    private static GameData Record => DataManager.Instance!.GameData;
 
     // ---- the app ----
 
@@ -58,7 +58,7 @@ public sealed class Career
         GameScene.Register();
         GameScene.LevelToStart = level;
         host.LoadScene(GameScene.Name);
-        Until(() => UISystem.IsInitialized && UISystem.Instance.showUI, 5, "the first screen");
+        Until(() => UISystem.IsInitialized && UISystem.Instance!.showUI, 5, "the first screen");
         // Later loads of this app run wait for the home screen's start.
         GameScene.LevelToStart = null;
     }
@@ -140,7 +140,7 @@ public sealed class Career
     {
         var home = UISystem.GetPanel<ControlPanel>()!;
         ChoseAnimPanel.index = level;
-        int before = DataManager.Instance.GetEnergy().x;
+        int before = DataManager.Instance!.GetEnergy().x;
         home.StartBtnClick();
         host.Step();
         if (Mode != "ControlMode" || DataManager.Instance.GetEnergy().x != before)
@@ -216,7 +216,7 @@ public sealed class Career
 
     /// <summary>The unlocked strategies (not permanent) the player rates best, best first.</summary>
     private static List<string> Favourites(int count) =>
-        GameBuffCenter.Instance.GetUnLockBuffList().Where(b => b.buffActionTime != BuffActionTime.永久)
+        GameBuffCenter.Instance!.GetUnLockBuffList().Where(b => b.buffActionTime != BuffActionTime.永久)
             .OrderByDescending(b => Judgement.Worth(b.id)).Take(count).Select(b => b.id).ToList();
 
     // ---- the battle ----
@@ -232,7 +232,7 @@ public sealed class Career
                 overlay.View?.Hide(true);
                 UISystem.RemovePanel(nameof(BeginnerPanel));
             }
-            UISystem.Instance.RefreshMode();
+            UISystem.Instance!.RefreshMode();
         }
         int rounds = 0;
         bool stalled = false;
@@ -267,7 +267,7 @@ public sealed class Career
         Until(() => Mode == "SummaryMode", 5, "the result screen");
         Settle();
         bool won = Record.result;
-        var bossUnit = GameCache.Instance.unis[GameCache.BossId];
+        var bossUnit = GameCache.Instance!.unis[GameCache.BossId];
         if (Verbose) log.Add($"seed {seed} level {level}: {(won ? "won" : "lost")} in {rounds}, boss {bossUnit.uTp} hp {bossUnit.data.hp}/{bossUnit.data.HPDefault}, gold {Record.money}, atk+{Record.extraAtk} hp+{Record.extraHealth} picks {Record.baseChose}, held {string.Join(",", Record.activeBuff.Select(b => b.id + "x" + b.buffCount))}");
         var board = new Board(level, won, rounds, false, beaten);
         if (!tutorial) boards.Add(board);
@@ -312,7 +312,7 @@ public sealed class Career
             var offers = shop.togList.Where(t => t.gameBuff != null && t.uiToggle is { interactable: true }).ToList();
             if (offers.Count == 0) { Click(shop.leaveBtn); Settle(); return true; }
             // A fifth card would push one out: among equals a passive is better than another card.
-            int held = GameBuffCenter.Instance.GetActiveBuff(BuffActionTime.主动).Count;
+            int held = GameBuffCenter.Instance!.GetActiveBuff(BuffActionTime.主动).Count;
             var best = offers.OrderByDescending(t => Judgement.Worth(t.buffId)
                 + (held >= 4 && t.gameBuff!.buffActionTime != BuffActionTime.主动 ? 1.5 : 0)).First();
             Click(best.uiToggle);
@@ -354,7 +354,7 @@ public sealed class Career
         foreach (var slot in SkillDrawerPanel.slots.ToList())
         {
             if (!slot.useable || slot.gameBuff is not { } card) continue;
-            var lit = GameBuffer.Instance.PlaceMarkBuffer(card.id) ?? new List<Vector2Int>();
+            var lit = GameBuffer.Instance!.PlaceMarkBuffer(card.id) ?? new List<Vector2Int>();
             var cell = Judgement.CastCell(card, lit.Where(c => c.x is >= 0 and < 4 && c.y is >= 0 and < 4).ToList());
             if (cell is not { } at) continue;
             int before = card.buffCount;
@@ -363,7 +363,7 @@ public sealed class Career
             drawer.DragBegin(card, ev, slot);
             drawer.DragEnd(slot, ev);
             host.Step(3);
-            bool stillHeld = GameBuffCenter.Instance.GetActiveBuff(card.id, out var after, true);
+            bool stillHeld = GameBuffCenter.Instance!.GetActiveBuff(card.id, out var after, true);
             if (!stillHeld || after!.buffCount < before)
             {
                 host.StepSeconds(0.7f);

@@ -22,7 +22,7 @@ public static class Judgement
     /// </summary>
     public static double Score(Vector2Int d)
     {
-        var cache = GameCache.Instance;
+        var cache = GameCache.Instance!;
         var units = cache.GetAvailableUnits(true, false, false, 0).Where(u => !u.isDie).ToList();
         var pos = units.ToDictionary(u => u, u => u.data.uniPos);
         var budget = units.ToDictionary(u => u, u =>
@@ -41,7 +41,7 @@ public static class Judgement
                     pos[u] = next;
                     budget[u]--;
                 }
-        var overlay = GroundEffect.Instance;
+        var overlay = GroundEffect.Instance!;
         int Warned(Vector2Int cell) => overlay.GetTile(cell)?.SumWarnings() ?? 0;
         bool anyWarned = false;
         for (int x = 0; x < 4; x++)
@@ -90,11 +90,11 @@ public static class Judgement
     // ---- casting ----
 
     private static List<CarshUnit> Living(WarCamp camp) =>
-        GameCache.Instance.GetAvailableUnits(true, false, false, 0).Where(u => !u.isDie && u.camp == camp).ToList();
+        GameCache.Instance!.GetAvailableUnits(true, false, false, 0).Where(u => !u.isDie && u.camp == camp).ToList();
 
     private static int WarnedOnArmy()
     {
-        var overlay = GroundEffect.Instance;
+        var overlay = GroundEffect.Instance!;
         return Living(WarCamp.Player).Sum(u => overlay.GetTile(u.data.uniPos)?.SumWarnings() ?? 0);
     }
 
@@ -107,7 +107,7 @@ public static class Judgement
         if (lit.Count == 0) return null;
         var army = Living(WarCamp.Player);
         var enemies = Living(WarCamp.Enemy);
-        var boss = GameCache.Instance.unis[GameCache.BossId];
+        var boss = GameCache.Instance!.unis[GameCache.BossId];
         var anyCell = lit[0];
         int missing = army.Sum(u => Math.Max(0, u.data.HPDefault - u.data.hp));
         int minHp = army.Count == 0 ? 0 : army.Min(u => u.data.hp);
@@ -118,7 +118,7 @@ public static class Judgement
             .OrderByDescending(e => e.data.FinalDamage * 3 + e.data.hp).Select(e => (Vector2Int?)e.data.uniPos).FirstOrDefault();
         Vector2Int? Toughest() => army.Where(u => lit.Contains(u.data.uniPos))
             .OrderByDescending(u => u.data.hp).Select(u => (Vector2Int?)u.data.uniPos).FirstOrDefault();
-        Vector2Int? EmptyNearEnemies() => lit.Where(c => GameCache.Instance.GetUnitID(c) == 0)
+        Vector2Int? EmptyNearEnemies() => lit.Where(c => GameCache.Instance!.GetUnitID(c) == 0)
             .OrderByDescending(c => enemies.Count(e => Math.Abs(e.data.uniPos.x - c.x) + Math.Abs(e.data.uniPos.y - c.y) == 1))
             .Select(c => (Vector2Int?)c).FirstOrDefault();
         return card.id switch

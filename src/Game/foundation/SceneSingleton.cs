@@ -24,8 +24,8 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>
 
     static SceneSingleton() => Runtime.RegisterStaticReset(() => instance = null);
 
-    /// <summary>The registered instance, or null (typed non-null for the callers that rely on the scene's creation order).</summary>
-    public static T Instance => instance is not null && instance.IsAlive ? instance : null!;
+    /// <summary>The registered instance, or null when none is registered or its object is gone.</summary>
+    public static T? Instance => instance is not null && instance.IsAlive ? instance : null;
 
     /// <summary>An instance is registered and its object has not been destroyed.</summary>
     public static bool IsInitialized => instance is not null && instance.IsAlive;
