@@ -83,7 +83,7 @@ public sealed class UnitLooksTests
             foreach (var label in new[] { card.hpTxt, card.idTxt })
             {
                 float width = label.localWidth;
-                Assert.True(width <= UnitTemplate.NumberWidth + 1e-4f, $"{label.text}: {width} wide in a badge of {UnitTemplate.NumberWidth}");
+                Assert.True(width <= UnitCardLook.NumberWidth + 1e-4f, $"{label.text}: {width} wide in a badge of {UnitCardLook.NumberWidth}");
             }
             if (n is > -10 and < 100) Assert.Equal(full, card.hpTxt.fontSize);
         }

@@ -12,15 +12,9 @@ namespace Vorrelin.Game;
 /// </summary>
 public static class UnitTemplate
 {
-    // Sizes in the look's own space; the motion rests the look at scale 0.8.
-    public const float CardSize = 1.16f, BadgeSize = 0.4f, NumberSize = 0.27f;
-    public const float BadgeInset = 0.41f;
-    /// <summary>The widest a badge's number may be: inside the coloured disc, clear of its ink ring.</summary>
-    public const float NumberWidth = BadgeSize * 0.75f;
-
-    public static readonly Color AttackColor = Color.Hex("#F2A030");
-    public static readonly Color HpColor = Color.Hex("#DB4538");
-    public static readonly Color ShieldColor = Color.Hex("#4FA3E8");
+    // The card's measures and colours (UnitCardLook) are the presentation's, which paints and fills the card too.
+    private const float CardSize = UnitCardLook.CardSize, BadgeSize = UnitCardLook.BadgeSize, NumberSize = UnitCardLook.NumberSize,
+        BadgeInset = UnitCardLook.BadgeInset;
 
     /// <summary>A fresh unit under <paramref name="parent"/>, at its local origin; the spawner places it.</summary>
     public static GameObject Create(Transform parent)
@@ -34,7 +28,7 @@ public static class UnitTemplate
         Sprite(look, "Badges", CardArt.Badges, Vector3.Zero, 1f, Color.white, 5);
         info.dmgTxt = Number(look, "DmgText", new Vector3(-BadgeInset, -BadgeInset, 0), NumberSize, 6);
         info.hpTxt = Number(look, "HpText", new Vector3(BadgeInset, -BadgeInset, 0), NumberSize, 6);
-        info.idBadge = Sprite(look, "IdBadge", CardArt.Badge, new Vector3(-BadgeInset, BadgeInset, 0), BadgeSize / CardArt.Badge.bounds.X, ShieldColor, 5);
+        info.idBadge = Sprite(look, "IdBadge", CardArt.Badge, new Vector3(-BadgeInset, BadgeInset, 0), BadgeSize / CardArt.Badge.bounds.X, UnitCardLook.ShieldColor, 5);
         info.idBadge.enabled = false;
         info.idTxt = Number(look, "IdText", new Vector3(-BadgeInset, BadgeInset, 0), NumberSize, 6);
         info.idTxt.enabled = false;
@@ -91,7 +85,7 @@ public static class UnitTemplate
         float numberSize = 0.3f / (rootScale * CarshLooksMotion.ActiveScale);
         float badge = 0.46f / (rootScale * CarshLooksMotion.ActiveScale);
         var dmgAt = new Vector3(-barLength / 2 - badge * 0.45f, barY, 0);
-        Sprite(r, "DmgBadge", CardArt.Badge, dmgAt, badge / CardArt.Badge.bounds.X, AttackColor, 9);
+        Sprite(r, "DmgBadge", CardArt.Badge, dmgAt, badge / CardArt.Badge.bounds.X, UnitCardLook.AttackColor, 9);
         info.dmgTxt = Number(r, "DmgText", dmgAt, numberSize, 10);
         info.hpTxt = Number(r, "HpText", new Vector3(0, barY, 0), numberSize * 0.9f, 10);
         // White on the light bar would vanish: an ink rim keeps the number readable on every fill.

@@ -20,12 +20,12 @@ public static class CardArt
     /// </summary>
     public static Sprite Badges => Get(ref badges, () =>
     {
-        const float ppu = 128, size = UnitTemplate.CardSize, inset = UnitTemplate.BadgeInset, r = UnitTemplate.BadgeSize / 2;
+        const float ppu = 128, size = UnitCardLook.CardSize, inset = UnitCardLook.BadgeInset, r = UnitCardLook.BadgeSize / 2;
         int px = (int)MathF.Ceiling(size * ppu);
         float c = px / 2f, d = inset * ppu, rr = r * ppu;
         return new Painter(px, px)
-            .FillCircle(c - d, c + d, rr, ArtPen.Ink).FillCircle(c - d, c + d, rr * 0.8f, UnitTemplate.AttackColor)
-            .FillCircle(c + d, c + d, rr, ArtPen.Ink).FillCircle(c + d, c + d, rr * 0.8f, UnitTemplate.HpColor)
+            .FillCircle(c - d, c + d, rr, ArtPen.Ink).FillCircle(c - d, c + d, rr * 0.8f, UnitCardLook.AttackColor)
+            .FillCircle(c + d, c + d, rr, ArtPen.Ink).FillCircle(c + d, c + d, rr * 0.8f, UnitCardLook.HpColor)
             .ToSprite("Card_Badges", ppu);
     });
 

@@ -63,7 +63,7 @@ public sealed class CarshInfoNormal : Component
         label.text = Number(n);
         label.fontSize = numberSize;
         float width = label.localWidth;
-        if (width > UnitTemplate.NumberWidth) label.fontSize = numberSize * UnitTemplate.NumberWidth / width;
+        if (width > UnitCardLook.NumberWidth) label.fontSize = numberSize * UnitCardLook.NumberWidth / width;
     }
 
     private static string Number(int n) => n.ToString(CultureInfo.InvariantCulture);
