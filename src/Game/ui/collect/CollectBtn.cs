@@ -39,14 +39,17 @@ public sealed class CollectBtn : Component, IPointerDownHandler, IPointerUpHandl
             btn?.onSelect.AddListener(BtnClick);
         }
         collect = initCollect;
-        if (GameTheme.Require() is { uiContent.Count: >= 3 } theme)
+        if (GameTheme.Require() is { } theme)
         {
             var c = theme.uiContent;
-            normalContent = c[0];
-            clickContent = c[1];
-            disableContent = c[2];
+            if (c.Count >= 3)
+            {
+                normalContent = c[0];
+                clickContent = c[1];
+                disableContent = c[2];
+            }
+            else SceneFault.Missing("theme's achievement button backgrounds", nameof(CollectBtn));
         }
-        else SceneFault.Missing("theme", nameof(CollectBtn));
         if (textName != null) textName.text = "【" + collect.collectName + "】";
         textTip?.gameObject.SetActive(false);
         RefreshValue();

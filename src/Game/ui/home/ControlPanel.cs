@@ -52,7 +52,6 @@ public sealed class ControlPanel : UIPanel
             enabelBg = theme.uiContent[1];
             disabelBg = theme.uiContent[0];
         }
-        else SceneFault.Missing("theme", nameof(ControlPanel));
         startBtn?.onClick.AddListener(StartBtnClick);
         updateBtn?.onClick.AddListener(UpdateBtnClick);
         collectBtn?.onClick.AddListener(CollectBtnClick);
@@ -159,7 +158,6 @@ public sealed class ControlPanel : UIPanel
                 if (c.currentCount >= c.requireCount) showCollectTip = true;
             }
         }
-        else if (SceneFault.InGameScene) SceneFault.Missing("achievement system", nameof(ControlPanel));
         if (Obj.Alive(collectPoint)) collectPoint!.SetActive(showCollectTip);
     }
 
