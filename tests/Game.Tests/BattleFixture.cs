@@ -64,7 +64,7 @@ public sealed class BattleFixture : IDisposable
             // Without an overlay the swipe gate asks for no particular swipe.
             UISystem.RemovePanel(nameof(BeginnerPanel));
         }
-        if (UISystem.IsInitialized) UISystem.Instance!.RefreshMode();
+        UISystem.Instance?.RefreshMode();
     }
 
     /// <summary>Switches the screens to the battle mode and marks the scene's first screen as chosen.</summary>

@@ -63,8 +63,8 @@ internal sealed class BrainNumberSpy : Component
 
     protected override void LateUpdate()
     {
-        if (!GroundEffect.IsInitialized) return;
-        foreach (var (cell, tile) in GroundEffect.Instance!.dic)
+        if (!GroundEffect.TryGet(out var overlay)) return;
+        foreach (var (cell, tile) in overlay.dic)
             foreach (var label in tile.effectNum!.labels)
                 if (label.gameObject.activeSelf && label.timer >= 1f && noted.Add((label, Time.time)))
                     seen.Add((cell, label.tmp.text));
