@@ -32,12 +32,24 @@ public sealed class UiFixture : IDisposable
     /// <param name="store">The save the app finds.</param>
     /// <param name="edit">Changes to the saved record before it is written (for a store with a save).</param>
     /// <param name="now">The wall clock, fixed (the energy clock reads it).</param>
-    public UiFixture(StartStore store = StartStore.None, Action<GameData>? edit = null, DateTime? now = null, int seed = 12345)
+    /// <param name="disk">
+    /// Changes to the store folder (given) once the save is written, before the game starts; the game
+    /// then claims the folder and reads it from the disk, as the program does at its start.
+    /// </param>
+    public UiFixture(StartStore store = StartStore.None, Action<GameData>? edit = null, DateTime? now = null, int seed = 12345,
+        Action<string>? disk = null)
     {
         host = new HeadlessHost(seed: seed);
         HelperV2.rng = new Random(seed);
         WallClock.SetFixed(now ?? new DateTime(2025, 3, 10, 12, 0, 0));
         WriteStore(store, edit);
+        if (disk is not null)
+        {
+            Directory.CreateDirectory(host.storeFolder);
+            disk(host.storeFolder);
+            Prefs.Reload();
+            Prefs.ClaimFolder();
+        }
         SceneManager.ClearBuildList();
         GameScene.Register();
         // The scene waits for its screens to start a level, through every reload of this app run.
@@ -68,6 +80,7 @@ public sealed class UiFixture : IDisposable
     public void Dispose()
     {
         int faults = host.ExceptionCount;
+        Prefs.ReleaseFolder();
         WallClock.UseSystemClock();
         GameScene.LevelToStart = levelBefore;
         Runtime.ResetAll();

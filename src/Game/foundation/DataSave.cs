@@ -191,6 +191,17 @@ public sealed class DataSave : Component
         NoteWriteOutcome();
     }
 
+    /// <summary>
+    /// Tries again a save that failed, while the game runs on (the save notice asks every few seconds),
+    /// so that the record reaches the disk as soon as it takes writes, not only at the next change.
+    /// Nothing happens while saves land, after an erase, or with no live record.
+    /// </summary>
+    public static void RetrySave()
+    {
+        if (SaveProblem is null || Erased || !Obj.Alive(dataManager) || dataManager!.GameData is null) return;
+        Save();
+    }
+
     private static void NoteWriteOutcome()
     {
         var error = Prefs.WriteError;

@@ -42,6 +42,8 @@ public static class ScenePanels
         // Over the tutorial's first tip, which the battle screen opens under it.
         BossInfoPanelLayout.Build,
         ADWaitPanelLayout.Build,
+        // Over every screen and popup: what the save cannot do must not hide behind them.
+        SaveNoticePanelLayout.Build,
         UIAnimSystemLayout.Build,
     };
 }
