@@ -54,13 +54,22 @@ public sealed class SaveNoticePanel : UIPanel
             keptLeft -= Time.unscaledDeltaTime;
             if (keptLeft <= 0) kept?.gameObject.SetActive(false);
         }
-        // The start's card sits under the problem line while both show.
-        if (kept != null && problem != null)
-        {
-            float top = -(UiType.StatusBarHeight + 12);
-            if (problem.gameObject.activeSelf) top -= problem.sizeDelta.Y + 12;
-            kept.anchoredPosition = new Vector2(0, top);
-        }
+        Stack();
+    }
+
+    /// <summary>
+    /// The cards hang under the status bar, and in battle under the battle's own top line (round, shop
+    /// counter, play clock), which must stay readable; the start's card sits under the problem line
+    /// while both show.
+    /// </summary>
+    private void Stack()
+    {
+        if (kept == null || problem == null) return;
+        float top = -(UiType.StatusBarHeight + 12);
+        if (UISystem.GetPanel<GamePanel>() is { View: { isShowingOrVisible: true } }) top -= GamePanelLayout.TopHeight + 12;
+        problem.anchoredPosition = new Vector2(0, top);
+        if (problem.gameObject.activeSelf) top -= problem.sizeDelta.Y + 12;
+        kept.anchoredPosition = new Vector2(0, top);
     }
 
     private void RetryFailedSave()

@@ -33,7 +33,7 @@ public static class SaveNoticePanelLayout
     {
         var card = UiKit.Card(root, name, new Vector2(0.5f, 1f), new Vector2(Width, 2 * Pad + UiType.Small * 1.4f),
             new Vector2(0, -(UiType.StatusBarHeight + 12)));
-        UiKit.Dot(card.transform, "Mark", mark, DotSize, new Vector2(0f, 1f), new Vector2(Pad + DotSize / 2, -(Pad + UiType.Small * 0.7f)));
+        UiKit.Dot(card.transform, "Mark", mark, DotSize, new Vector2(0f, 1f), new Vector2(Pad + DotSize / 2, -(Pad + UiType.Small * 0.55f)));
         var text = UiKit.Label(card.transform, "Text", "", UiType.Small, UiPalette.LightText,
             new Vector2(0f, 1f), new Vector2(Width - 3 * Pad - DotSize, UiType.Small * 1.4f), new Vector2(2 * Pad + DotSize, -Pad), TextAlign.UpperLeft);
         text.rectTransform.pivot = new Vector2(0f, 1f);
