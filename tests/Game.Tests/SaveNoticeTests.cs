@@ -97,7 +97,7 @@ public sealed class SaveNoticeTests : IDisposable
         var home = UISystem.Instance;
         f.Tap("ControlPanel/StartBtn");   // spends energy and saves: the save fails, the level starts all the same
         Assert.NotNull(DataSave.SaveProblem);
-        f.StepUntil(() => UISystem.IsInitialized && UISystem.Instance != home && UISystem.Instance.showUI, 2f, "the battle");
+        f.StepUntil(() => UISystem.IsInitialized && UISystem.Instance != home && UISystem.Instance!.showUI, 2f, "the battle");
         Assert.Equal("GameMode", UiFixture.Mode);
         f.Step();
         Assert.True(ShowsProblem);
