@@ -113,7 +113,7 @@ public sealed class DesktopHost : IDisposable
         Raylib.SetTargetFPS(0);
         var frameClock = Stopwatch.StartNew();
         double frameStart = 0, lastFrameStart = 0;
-        int unshown = 0;
+        int unshown = 0, unlikeWhole = 0;
         while (!Raylib.WindowShouldClose() && !Application.quitRequested)
         {
             FitViewport();
@@ -138,14 +138,16 @@ public sealed class DesktopHost : IDisposable
             if (frames == 0) SeedFirstScreen();
             renderer.BeginFrame(Graphics.clearColor);
             Graphics.Render(renderer);
-            // Twice a second the picture is presented anyway, in case the window system lost it.
+            // Twice a second the picture is presented anyway, and drawn whole, in case the window system lost it.
             bool shotOk = true;
-            if (renderer.EndFrame(force: lastSmokeFrame || unshown >= RefreshFrames))
+            bool refresh = unshown >= RefreshFrames;
+            if (renderer.EndFrame(force: lastSmokeFrame || refresh, whole: refresh))
             {
                 unshown = 0;
                 Raylib.BeginDrawing();
                 renderer.Present();
                 shotOk = !lastSmokeFrame || SaveScreenshot(smoke!.shotPath);
+                if (lastSmokeFrame) unlikeWhole = renderer.PixelsUnlikeWhole();
                 Raylib.EndDrawing();
             }
             else
@@ -161,6 +163,7 @@ public sealed class DesktopHost : IDisposable
             {
                 startup.Mark("first frame");
                 Console.WriteLine(startup.Describe());
+                renderer.ProbeBackBuffer();
             }
 
             if (lastSmokeFrame)
@@ -174,8 +177,11 @@ public sealed class DesktopHost : IDisposable
                 Console.WriteLine(stats.Describe() + (swipes != null ? $" swipes={swipes.Swipes}" : ""));
                 // The screen the run ended on ("" in a scene without screens), for the smoke test to judge.
                 Console.WriteLine($"smoke screen={Vorrelin.Game.UISystem.currentStateName}");
-                Console.WriteLine($"smoke {(errors == 0 ? "ok" : "failed")} frames={frames} exceptions={errors}");
-                return errors == 0 ? 0 : SmokeRun.ExitExceptions;
+                // The last picture, drawn whole over itself, must not change: drawing in part drew what it should.
+                if (unlikeWhole > 0) Console.Error.WriteLine($"smoke: the last frame drawn in part differs from the frame drawn whole in {unlikeWhole} pixels");
+                bool ok = errors == 0 && unlikeWhole == 0;
+                Console.WriteLine($"smoke {(ok ? "ok" : "failed")} frames={frames} exceptions={errors} unlike-whole={unlikeWhole}");
+                return errors > 0 ? SmokeRun.ExitExceptions : unlikeWhole > 0 ? SmokeRun.ExitPartialPicture : 0;
             }
         }
         // Closing the window is the player quitting: the game hears it as it hears its own exit button.

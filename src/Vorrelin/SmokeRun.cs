@@ -18,6 +18,8 @@ public sealed record SmokeRun(double seconds, string shotPath, Vector2? click, (
     double? swipeEvery = null, int? level = null, double? clickAt = null)
 {
     public const int ExitExceptions = 3;
+    /// <summary>The last frame, drawn only where it changed, was not the picture the whole frame makes.</summary>
+    public const int ExitPartialPicture = 5;
 
     public static SmokeRun? FromEnvironment()
     {

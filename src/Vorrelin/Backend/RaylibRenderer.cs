@@ -6,6 +6,7 @@ using RlColor = Raylib_cs.Color;
 using RlTexture = Raylib_cs.Texture2D;
 using NineSlice = Vorrelin.Engine.NineSlice;
 using Texture2D = Vorrelin.Engine.Texture2D;
+using FrameDamage = Vorrelin.Engine.FrameDamage;
 
 namespace Vorrelin.Desktop;
 
@@ -15,7 +16,9 @@ namespace Vorrelin.Desktop;
 /// Textures are uploaded from their pixels the first time they are drawn and again when their version moves.
 /// Small smooth textures share the pages of <see cref="TexturePages"/>, so the painter's sprites batch
 /// together; nine-sliced panels that keep their size are drawn as one quad baked by <see cref="SliceBakery"/>.
-/// A frame is recorded (<see cref="FrameRecord"/>) and drawn only when it differs from the one on screen.
+/// A frame is recorded (<see cref="FrameRecord"/>) and drawn only when it differs from the one on screen;
+/// where the window keeps its picture between frames (<see cref="BackBufferProbe"/>), only the pixels
+/// it changes are drawn again, and the whole frame now and then and whenever textures or the window changed.
 /// A frame clears each pixel once: the viewport's clear waits for the first thing drawn, so a layer that
 /// clears to its own colour (the world camera's background) replaces it instead of filling over it.
 /// </summary>
@@ -65,10 +68,25 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
     /// <summary>Texture work of this frame (uploads, atlas rebuilds, bakes): the same calls may show new pixels.</summary>
     private long contentChanges, contentAtShown = -1;
     private (int, int, int, int, int, int) shownGeometry;
+    /// <summary>Whether the back buffer still holds the frame on screen when the next one starts.</summary>
+    private bool keepsPicture;
+    private readonly FrameDamage damage = new();
+    private int rebuildsSeen;
+    private int framesSinceWhole;
+    private bool wholeNext = true;
+    private double redrawn;
+
+    /// <summary>Presented frames in a row that may be drawn in part before one is drawn whole again, in case
+    /// the window system lost some of the picture.</summary>
+    public const int WholeEvery = 120;
+    /// <summary>Damage over more than this share of the window is drawn as one whole frame (one pass is cheaper).</summary>
+    public const double WholeShare = 0.6;
 
     /// <summary>Frames recorded, and frames that differed and were drawn and presented.</summary>
     public long FramesRecorded { get; private set; }
     public long FramesPresented { get; private set; }
+    /// <summary>Presented frames drawn in part (only what changed).</summary>
+    public long FramesInPart { get; private set; }
 
     public RaylibRenderer(Viewport viewport, GlyphAtlas atlas)
     {
@@ -91,7 +109,7 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
     /// outermost clip and will be cleared to <paramref name="clearColor"/> unless a layer clears it first.</summary>
     public void BeginFrame(Color clearColor)
     {
-        record.Begin();
+        record.Begin(Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         shade = 1;
         int rebuilds = atlas.Rebuilds;
         atlas.NewFrame();
@@ -110,32 +128,87 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
 
     /// <summary>
     /// Ends the frame's recording; true when it has to be drawn and presented: it differs from the frame
-    /// on screen, the window changed, or <paramref name="force"/> (a screenshot, or a refresh now and then
-    /// in case the window system lost the picture).
+    /// on screen, the window changed, or <paramref name="force"/> (a screenshot). <paramref name="whole"/>
+    /// draws it whole even where drawing the changes would do (a refresh now and then in case the window
+    /// system lost the picture).
     /// </summary>
-    public bool EndFrame(bool force = false)
+    public bool EndFrame(bool force = false, bool whole = false)
     {
         FlushClear();
         record.EndScissor();
         clips.Clear();
         shade = 1;
         FramesRecorded++;
+        // Text measured for layout may have rebuilt a glyph page outside any drawing call.
+        if (atlas.Rebuilds != rebuildsSeen) { rebuildsSeen = atlas.Rebuilds; contentChanges++; }
         var geometry = (viewport.X, viewport.Y, viewport.Width, viewport.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
-        bool same = !force && contentChanges == contentAtShown && geometry == shownGeometry && record.SameAsShown();
+        bool changed = contentChanges != contentAtShown || geometry != shownGeometry;
+        wholeNext = whole || changed || !keepsPicture || framesSinceWhole >= WholeEvery;
+        bool same = !force && !changed && record.SameAsShown();
         if (same) atlas.ReleaseRetired();
         return !same;
     }
 
-    /// <summary>Draws the recorded frame (between raylib's BeginDrawing and EndDrawing) and makes it the one on screen.</summary>
+    /// <summary>
+    /// Asks the window whether it keeps its picture between frames (<see cref="BackBufferProbe"/>); until
+    /// then every frame is drawn whole. Called between frames, once the first has been shown, so the
+    /// probe's swaps cost the first frame nothing; the frame after it is drawn whole, over the probe's pixel.
+    /// </summary>
+    public void ProbeBackBuffer()
+    {
+        keepsPicture = BackBufferProbe.KeepsPicture();
+        record.ForgetShown();
+    }
+
+    /// <summary>Draws the recorded frame (between raylib's BeginDrawing and EndDrawing) and makes it the one on screen:
+    /// whole, or only where it differs from the picture the window still holds.</summary>
     public void Present()
     {
-        record.Replay();
+        bool inPart = false;
+        if (!wholeNext)
+        {
+            record.FindDamage(damage);
+            inPart = damage.Area <= WholeShare * Raylib.GetScreenWidth() * Raylib.GetScreenHeight();
+        }
+        if (inPart)
+        {
+            record.Replay(damage.Rects);
+            FramesInPart++;
+            framesSinceWhole++;
+            redrawn += damage.Area;
+        }
+        else
+        {
+            record.Replay();
+            framesSinceWhole = 0;
+            redrawn += (double)Raylib.GetScreenWidth() * Raylib.GetScreenHeight();
+        }
         Rlgl.DrawRenderBatchActive();
         atlas.ReleaseRetired();
         record.MarkShown();
         contentAtShown = contentChanges;
         shownGeometry = (viewport.X, viewport.Y, viewport.Width, viewport.Height, Raylib.GetScreenWidth(), Raylib.GetScreenHeight());
         FramesPresented++;
+    }
+
+    /// <summary>
+    /// Draws the frame just presented whole over itself (between BeginDrawing and EndDrawing) and counts
+    /// the pixels that came out otherwise: a picture drawn in part must be the picture drawn whole.
+    /// </summary>
+    public unsafe int PixelsUnlikeWhole()
+    {
+        var before = Raylib.LoadImageFromScreen();
+        record.ReplayShown();
+        Rlgl.DrawRenderBatchActive();
+        var after = Raylib.LoadImageFromScreen();
+        int differ = 0, n = before.Width * before.Height;
+        var a = (uint*)before.Data;
+        var b = (uint*)after.Data;
+        for (int i = 0; i < n; i++)
+            if (a[i] != b[i]) differ++;
+        Raylib.UnloadImage(before);
+        Raylib.UnloadImage(after);
+        return differ;
     }
 
     /// <summary>The black bars, if the window is not the viewport's shape: only they are cleared, never under the viewport.</summary>
@@ -239,7 +312,9 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
     /// <summary>Textures sharing pages, pages, panels baked and bakes made so far.</summary>
     public string DescribeTextures() =>
         $"[textures] {pages.Live} pictures on {pages.PageCount} shared pages, {bakery.Baked} baked panels ({bakery.Bakes} bakes so far); "
-        + $"{FramesPresented} of {FramesRecorded} frames differed and were drawn";
+        + $"{FramesPresented} of {FramesRecorded} frames differed and were drawn, {FramesInPart} of them in part; "
+        + FormattableString.Invariant($"{(FramesPresented > 0 ? redrawn / FramesPresented / ViewportArea : 0):0.00} viewports redrawn per drawn frame")
+        + (keepsPicture ? "" : " (the window does not keep its picture: every drawn frame is drawn whole)");
 
     public void FillRect(Rect dest, Color color)
     {
