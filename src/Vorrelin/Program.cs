@@ -26,7 +26,7 @@ public static class Program
         // A folder whose lock file cannot be made at all (read-only, full) still lets the game run: the
         // store reports every failed save, keeps the progress in memory, and the game says so on screen.
         if (Prefs.ClaimProblem is string problem)
-            Console.Error.WriteLine($"Vorrelin could not claim its data folder: {problem}; progress may not be saved.");
+            Console.Error.WriteLine($"Vorrelin starts all the same, but progress may not be saved: {problem}.");
 
         StartupProfile.Start();
         DesktopHost host;

@@ -15,6 +15,8 @@ public static class SaveNoticePanelLayout
     /// <summary>Room between the text and the card's edge.</summary>
     public const float Pad = 20;
     public const float DotSize = 28;
+    /// <summary>One line of the notice's text.</summary>
+    public const float LineHeight = UiType.Small * 1.4f;
 
     public static void Build(Transform ui)
     {
@@ -31,11 +33,12 @@ public static class SaveNoticePanelLayout
 
     private static void Notice(Transform root, string name, Color mark)
     {
-        var card = UiKit.Card(root, name, new Vector2(0.5f, 1f), new Vector2(Width, 2 * Pad + UiType.Small * 1.4f),
+        var card = UiKit.Card(root, name, new Vector2(0.5f, 1f), new Vector2(Width, 2 * Pad + LineHeight),
             new Vector2(0, -(UiType.StatusBarHeight + 12)));
-        UiKit.Dot(card.transform, "Mark", mark, DotSize, new Vector2(0f, 1f), new Vector2(Pad + DotSize / 2, -(Pad + UiType.Small * 0.55f)));
+        // Level with the middle of the first line (the dot hangs from its top-left corner).
+        UiKit.Dot(card.transform, "Mark", mark, DotSize, new Vector2(0f, 1f), new Vector2(Pad, -(Pad + (LineHeight - DotSize) / 2)));
         var text = UiKit.Label(card.transform, "Text", "", UiType.Small, UiPalette.LightText,
-            new Vector2(0f, 1f), new Vector2(Width - 3 * Pad - DotSize, UiType.Small * 1.4f), new Vector2(2 * Pad + DotSize, -Pad), TextAlign.UpperLeft);
+            new Vector2(0f, 1f), new Vector2(Width - 3 * Pad - DotSize, LineHeight), new Vector2(2 * Pad + DotSize, -Pad), TextAlign.UpperLeft);
         text.rectTransform.pivot = new Vector2(0f, 1f);
         card.gameObject.SetActive(false);
     }
