@@ -75,12 +75,15 @@ public sealed class UIADManager : Singleton<UIADManager>
     public static bool Cooling => Require()?.isCount ?? false;
 
     /// <summary>
-    /// Whether an ad button's press may ask for an ad: the scene has the manager (its absence is a scene
-    /// fault) and the cooldown is not running (then the press only clicks).
+    /// Whether an ad button's press may ask for an ad, and the manager to ask: the scene has the manager
+    /// (its absence is a scene fault naming the button's handler) and the cooldown is not running (then
+    /// the press only clicks).
     /// </summary>
-    public static bool CanAsk(string caller, [System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out UIADManager? ads)
+    public static bool CanAsk([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] out UIADManager? ads,
+        [System.Runtime.CompilerServices.CallerMemberName] string caller = "",
+        [System.Runtime.CompilerServices.CallerFilePath] string file = "")
     {
-        ads = Require(caller);
+        ads = Require(caller, file);
         return ads is { isCount: false };
     }
 

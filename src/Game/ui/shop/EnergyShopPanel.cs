@@ -59,7 +59,7 @@ public sealed class EnergyShopPanel : ModePopupPanel
     public void RewardClick()
     {
         AudioCenter.PlayUIClick();
-        if (!UIADManager.CanAsk(nameof(RewardClick), out var ads)) return;
+        if (!UIADManager.CanAsk(out var ads)) return;
         ads.LoadAd(ADType.TiLi, EnergyReward);
     }
 

@@ -69,7 +69,7 @@ public sealed class MoneyShopPanel : ModePopupPanel
     public void BuyClick()
     {
         AudioCenter.PlayUIClick();
-        if (!UIADManager.CanAsk(nameof(BuyClick), out var ads)) return;
+        if (!UIADManager.CanAsk(out var ads)) return;
         ads.LoadAd(ADType.JinBi, MoneyReward);
     }
 

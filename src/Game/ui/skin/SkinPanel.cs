@@ -173,7 +173,7 @@ public sealed class SkinPanel : UIPanel
         }
         else if (s >= adIndex)
         {
-            if (!UIADManager.CanAsk(nameof(SkinPanel), out var ads)) return;
+            if (!UIADManager.CanAsk(out var ads)) return;
             // The skin paid for is the one selected now, whatever is selected when the ad ends.
             ads.LoadAd(ADType.PiFu, () => Unlock(s, attack: true));
         }

@@ -170,7 +170,7 @@ public abstract class BuffPickPanel : ModePopupPanel
     public void ADClick()
     {
         AudioCenter.PlayUIClick();
-        if (!UIADManager.CanAsk(GetType().Name, out var ads)) return;
+        if (!UIADManager.CanAsk(out var ads)) return;
         var target = TargetList;
         target.Clear();
         target.AddRange(togs.Where(t => t.buff != null).Select(t => t.buff!.id));

@@ -161,7 +161,7 @@ public sealed class SummaryPanel : UIPanel
     public void DoubleBtnClick()
     {
         AudioCenter.PlayUIClick();
-        if (!UIADManager.CanAsk(nameof(SummaryPanel), out var ads)) return;
+        if (!UIADManager.CanAsk(out var ads)) return;
         ads.LoadAd(ADType.ShuangBei, DoubleReward);
     }
 
