@@ -52,6 +52,30 @@ public sealed class AdButtonsTests
     }
 
     [Fact]
+    public void A_press_in_a_scene_that_lost_its_ad_manager_is_a_fault_naming_the_handler_and_asks_for_no_ad()
+    {
+        using var f = new BattleFixture(level: 1) { allowFaults = true };
+        f.StepUntilInput();
+        DataFlowAdapter.Instance!.GameOver(true);
+        Settle(f);
+        Obj.Destroy(UIADManager.Instance!.gameObject);
+        f.Step();
+        int faults = f.host.ExceptionCount;
+        var errors = new StringWriter();
+        var output = Runtime.ErrorOutput;
+        Runtime.ErrorOutput = errors;
+        try
+        {
+            f.host.Tap(UiFixture.ScreenPoint("SummaryPanel/Window/DoubleBtn"));
+            f.Step();
+        }
+        finally { Runtime.ErrorOutput = output; }
+        Assert.True(f.host.ExceptionCount > faults);
+        Assert.Contains($"{nameof(SummaryPanel)}.{nameof(SummaryPanel.DoubleBtnClick)}", errors.ToString());
+        Assert.False(UISystem.GetPanel<ADWaitPanel>()!.View!.isShowingOrVisible);
+    }
+
+    [Fact]
     public void The_strategy_choice_ad_raises_the_pick_limit_for_good_and_its_cooldown_shows_then_goes()
     {
         using var f = new BattleFixture(level: 1);
