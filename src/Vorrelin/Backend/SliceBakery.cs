@@ -29,6 +29,8 @@ public sealed class SliceBakery : IDisposable
         public long lastFrame;
         public int version;
         public bool baked;
+        /// <summary>The driver gave no framebuffer for it: drawn in parts from now on.</summary>
+        public bool refused;
         public RenderTexture2D target;
     }
 
@@ -70,12 +72,17 @@ public sealed class SliceBakery : IDisposable
         bool steady = e.lastFrame >= frame - 1;
         e.lastFrame = frame;
         if (e.baked && e.version == s.texture.version) { baked = e.target.Texture; return true; }
-        if (!steady) return false;
+        if (!steady || e.refused) return false;
         long cost = (long)w * h * 4;
         if (!e.baked && bytes + cost > BudgetBytes) return false;
         if (!e.baked)
         {
-            e.target = Raylib.LoadRenderTexture(w, h);
+            if (!TryLoadColourTarget(w, h, out e.target))
+            {
+                e.refused = true;
+                Console.Error.WriteLine($"[textures] the graphics driver refused a {w} x {h} framebuffer; that panel is drawn in parts");
+                return false;
+            }
             Raylib.SetTextureFilter(e.target.Texture, TextureFilter.Bilinear);
             Raylib.SetTextureWrap(e.target.Texture, TextureWrap.Clamp);
             e.baked = true;
@@ -89,6 +96,31 @@ public sealed class SliceBakery : IDisposable
         return true;
 
         static int Q(float v) => (int)MathF.Round(v * 4);
+    }
+
+    /// <summary>
+    /// A render texture with a colour buffer only: a bake is flat quads drawn in order, so the depth buffer
+    /// raylib's own render textures carry would be as large as the picture and never used.
+    /// </summary>
+    private static unsafe bool TryLoadColourTarget(int w, int h, out RenderTexture2D target)
+    {
+        target = default;
+        uint fbo = Rlgl.LoadFramebuffer();
+        if (fbo == 0) return false;
+        Rlgl.EnableFramebuffer(fbo);
+        uint colour = Rlgl.LoadTexture(null, w, h, PixelFormat.UncompressedR8G8B8A8, 1);
+        Rlgl.FramebufferAttach(fbo, colour, FramebufferAttachType.ColorChannel0, FramebufferAttachTextureType.Texture2D, 0);
+        bool complete = Rlgl.FramebufferComplete(fbo);
+        Rlgl.DisableFramebuffer();
+        target = new RenderTexture2D
+        {
+            Id = fbo,
+            Texture = new RlTexture { Id = colour, Width = w, Height = h, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 },
+        };
+        if (complete) return true;
+        Raylib.UnloadRenderTexture(target);
+        target = default;
+        return false;
     }
 
     private static void Bake(RenderTexture2D target, in NineSlice s, int w, int h, Action<NineSlice> draw)
