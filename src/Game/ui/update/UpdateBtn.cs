@@ -22,6 +22,8 @@ public sealed class UpdateBtn : Component
     public AdCooldownLook? cooldown;
 
     public const string MaxText = "已满级", AdReadyText = "提前解锁";
+    /// <summary>The lock text's size on a locked card (how it unlocks) and on an unlocked one (the top level).</summary>
+    public const float LockTextSizeLocked = 45, LockTextSize = 60;
 
     private bool wired;
     /// <summary>A fill that brought the strategy to its top is still running: its count is owed.</summary>
@@ -54,7 +56,7 @@ public sealed class UpdateBtn : Component
         WriteTexts();
         freeTip?.SetActive(lockBtn);
         priceBtn?.SetActive(!lockBtn);
-        if (buffLockText != null) buffLockText.fontSize = lockBtn ? 45 : 60;
+        if (buffLockText != null) buffLockText.fontSize = lockBtn ? LockTextSizeLocked : LockTextSize;
         if (lockBtn)
         {
             if (buffLockText != null)

@@ -120,7 +120,7 @@ public static class UpdatePanelLayout
         var adText = UiKit.Label(free.transform, "AdText", "提前解锁", UiType.Small, UiPalette.LightText);
         adText.wrap = false;
 
-        var lockText = UiKit.Pin(UiKit.Label(card, "LockText", "已满级", 60, UiPalette.LightText, new Vector2(1f, 0f), new Vector2(300, 130), new Vector2(-24, 36)));
+        var lockText = UiKit.Pin(UiKit.Label(card, "LockText", UpdateBtn.MaxText, UpdateBtn.LockTextSize, UiPalette.LightText, new Vector2(1f, 0f), new Vector2(300, 130), new Vector2(-24, 36)));
 
         var priceBtn = UiKit.Pin(UiKit.Box(card, "PriceBtn", Color.black.WithAlpha(0.22f), UiType.ButtonRadius, new Vector2(1f, 0f), new Vector2(280, 100), new Vector2(-24, 40)));
         priceBtn.raycastTarget = false;
