@@ -52,7 +52,10 @@ public static class BalanceRun
             var at = boards.Where(b => b.level == level).ToList();
             if (at.Count == 0) { Console.WriteLine($"{level,5}  {0,6}"); continue; }
             int wins = at.Count(b => b.won);
-            var extra = level == 11 ? $"  bosses beaten per run: {at.Average(b => b.bossesBeaten):0.0} (best {at.Max(b => b.bossesBeaten)})" : "";
+            var extra = level == 11
+                ? $"  bosses beaten per run: {at.Average(b => b.bossesBeaten):0.0}; runs by bosses beaten 0-10: "
+                  + string.Join(" ", Enumerable.Range(0, 11).Select(n => at.Count(b => b.bossesBeaten == n)))
+                : "";
             Console.WriteLine($"{level,5}  {at.Count,6}  {wins,4}  {100.0 * wins / at.Count,4:0}%  {at.Average(b => b.rounds),11:0.0}  {at.Count(b => b.stalled),6}  {wins,11}{extra}");
         }
         return 0;

@@ -21,6 +21,8 @@ public sealed class Career
 {
     /// <summary>A battle that has not ended after this many swipes is left as lost (a stall).</summary>
     public const int RoundCap = 400;
+    /// <summary>Swipes with no kill and no blow on the boss before the player presses on regardless.</summary>
+    public const int ImpatientAfter = 8;
     /// <summary>A level lost this many times in a row ends the career there (a wall).</summary>
     public readonly int triesPerLevel;
 
@@ -234,8 +236,9 @@ public sealed class Career
             }
             UISystem.Instance!.RefreshMode();
         }
-        int rounds = 0;
+        int rounds = 0, lastProgress = 0;
         bool stalled = false;
+        var progress = (boss: -1, kills: -1);
         while (true)
         {
             bool ready = host.StepUntil(() => Mode != "GameMode" || AnyPopup()
@@ -247,7 +250,11 @@ public sealed class Career
             if (Round.fsm.State != FlowStates.RoundInput || !GameAdapter.InputOpen) continue;
             if (TryCast()) continue;
             if (rounds >= RoundCap) { stalled = true; break; }
-            var dir = Judgement.Dirs.OrderByDescending(d => Judgement.Score(d) + tieBreak.NextDouble() * 0.01).First();
+            // Nothing fallen and the boss untouched for a while: the player grows impatient.
+            var now = (GameCache.Instance.unis[GameCache.BossId].data.hp, Round.killNum);
+            if (now != progress) { progress = now; lastProgress = rounds; }
+            bool impatient = rounds - lastProgress >= ImpatientAfter;
+            var dir = Judgement.Dirs.OrderByDescending(d => Judgement.Score(d, impatient) + tieBreak.NextDouble() * 0.01).First();
             var from = new Vector2(Screen.width / 2f, Screen.height / 2f);
             host.Drag(from, from + new Vector2(dir.x, dir.y) * 300f, 6);
             host.StepUntil(() => Round.fsm.State != FlowStates.RoundInput, 1f);
@@ -257,6 +264,9 @@ public sealed class Career
         if (stalled)
         {
             // A battle that will not end: the player leaves it; the record keeps no result.
+            if (Verbose) log.Add($"seed {seed} level {level}: stalled, boss {GameCache.Instance.unis[GameCache.BossId].data.hp} hp, board "
+                + string.Join(" ", GameCache.Instance.GetAvailableUnits(true, false, false, 0).Where(u => !u.isDie)
+                    .Select(u => $"{u.uTp}@{u.data.uniPos.x},{u.data.uniPos.y}:{u.data.hp}/{u.data.FinalDamage}")));
             var b = new Board(level, false, rounds, true, beaten);
             boards.Add(b);
             UISystem.SetState(new ControlMode());

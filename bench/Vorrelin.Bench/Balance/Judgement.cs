@@ -18,9 +18,10 @@ public static class Judgement
     /// Look one swipe ahead: where everyone ends after sliding (merges left out), then what the swipe's
     /// strikes are worth. Strike what is in front, keep out of reach of enemies behind, strike the boss
     /// from the front row, never end on a tile the boss has warned, and when the boss is angry with no
-    /// tile warned, expect a blow over the whole board and keep behind something.
+    /// tile warned, expect a blow over the whole board and keep behind something. An impatient player
+    /// (nothing has fallen for a while) fears the enemies behind less and presses towards the boss.
     /// </summary>
-    public static double Score(Vector2Int d)
+    public static double Score(Vector2Int d, bool impatient = false)
     {
         var cache = GameCache.Instance!;
         var units = cache.GetAvailableUnits(true, false, false, 0).Where(u => !u.isDie).ToList();
@@ -64,8 +65,9 @@ public static class Judgement
                 if (bigBlowComing && !covered) score -= 3.0 * boss.data.FinalDamage * (1 - 0.2 * (3 - p.y));
             }
             else if (u.camp == WarCamp.Enemy && target?.camp == WarCamp.Player && u.uTp is not (UnitType.Emy_Ji or UnitType.Emy_Paper))
-                score -= 2.5 * u.data.FinalDamage;
+                score -= (impatient ? 0.5 : 2.5) * u.data.FinalDamage;
         }
+        if (impatient && d == Vector2Int.up) score += 2;
         return score;
     }
 
