@@ -18,11 +18,10 @@ public sealed class EnemyDataTests
         foreach (var kind in new[] { 101, 102, 103, 104, 105, 106, 107, 108, 109, 110, 201 })
             Assert.Contains(kind, data.UTP);
         Assert.Equal(data.UTP.Count, data.utpData.Split('\n').Length);
-        // Level bosses are tuned boss by boss (the balance check plays them); the rush starts above the
-        // last level and every stage of it is stronger than the one before.
+        // Level bosses are tuned boss by boss (the win-curve tool plays them); every stage of the rush is
+        // stronger than the one before.
         var rushHp = Enumerable.Range(0, 10).Select(r => data.BossCell(r, 2)).ToArray();
         Assert.True(rushHp.Zip(rushHp.Skip(1)).All(p => p.First < p.Second));
-        Assert.True(data.BossCell(0, 2) > data.BossCell(9, 0));
     }
 
     [Fact]

@@ -156,7 +156,10 @@ public sealed class LevelScriptTests
         Assert.Equal(10, rush.bossOrder.Distinct().Count());
         Assert.Equal(12, rush.spawnList.Count);
         Assert.Equal((UnitType)(rush.bossOrder[0] + 1001), f.Boss.uTp);
-        Assert.Equal((400, 7), (f.Boss.data.hp, f.Boss.data.basicDamage));
+        var table = EnemyData.LoadShipped();
+        (int, int) RushRow(int stage) => (table.BossCell(stage, 2), table.BossCell(stage, 3));
+        Assert.NotEqual(RushRow(0), RushRow(1));
+        Assert.Equal(RushRow(0), (f.Boss.data.hp, f.Boss.data.basicDamage));
         Assert.All(f.UnitsOf(WarCamp.Neutral), n => Assert.Equal((UnitType.Neutral_1, 100, 20, true), (n.uTp, n.data.hp, n.data.basicDamage, n.data.tempReflectDamage)));
 
         FellTheBoss(f, (UnitType.Emy_Shield, WarCamp.Enemy, 0, 0), (UnitType.Neutral_0, WarCamp.Neutral, 3, 0));
@@ -167,7 +170,7 @@ public sealed class LevelScriptTests
         Assert.Equal(1, f.Turn); // the round count starts again for the new boss
         Assert.Equal((UnitType)(rush.bossOrder[1] + 1001), f.Boss.uTp);
         Assert.True(f.Boss.data.isActive && !f.Boss.isDie);
-        Assert.Equal((440, 7), (f.Boss.data.hp, f.Boss.data.basicDamage));
+        Assert.Equal(RushRow(1), (f.Boss.data.hp, f.Boss.data.basicDamage));
         // Every enemy and block of the old board is gone; fresh thorn blocks and the new round's soldier stand.
         Assert.Equal(UnitType.Emy_Base, Assert.Single(f.UnitsOf(WarCamp.Enemy)).uTp);
         Assert.InRange(f.UnitsOf(WarCamp.Neutral).Count, 1, 2);
@@ -200,7 +203,7 @@ public sealed class LevelScriptTests
         Assert.Equal(10, rush.ModeTurn);
         // The stat tables are never read past their tenth row.
         HelperV2.BossMap(out int hp, out _);
-        Assert.Equal(860, hp);
+        Assert.Equal(EnemyData.LoadShipped().BossCell(9, 2), hp);
         Assert.Equal(0, f.host.ExceptionCount);
     }
 
