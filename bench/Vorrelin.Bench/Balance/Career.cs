@@ -69,6 +69,7 @@ public sealed class Career
     private void NextDay()
     {
         day++;
+        if (Verbose) Console.Error.WriteLine($"{DateTime.Now:HH:mm:ss.f} seed {seed}: day {day}");
         Launch(null);
         Until(() => Mode == "ControlMode", 5, "the home screen");
     }
@@ -137,15 +138,14 @@ public sealed class Career
         }
     }
 
-    /// <summary>The home screen's start; out of energy, the player comes back the next day.</summary>
+    /// <summary>The home screen's start; out of energy (the energy shop opens instead), the player comes back the next day.</summary>
     private bool Start(int level)
     {
         var home = UISystem.GetPanel<ControlPanel>()!;
         ChoseAnimPanel.index = level;
-        int before = DataManager.Instance!.GetEnergy().x;
         home.StartBtnClick();
         host.Step();
-        if (Mode != "ControlMode" || DataManager.Instance.GetEnergy().x != before)
+        if (!Showing(UISystem.GetPanel("EnergyShopPanel")))
         {
             Until(() => Mode == "GameMode" && GameRoundCtr.IsInitialized && Round.fsm.HasState, 10, "the battle");
             return true;
@@ -251,7 +251,7 @@ public sealed class Career
             if (TryCast()) continue;
             if (rounds >= RoundCap) { stalled = true; break; }
             // Nothing fallen and the boss untouched for a while: the player grows impatient.
-            var now = (GameCache.Instance.unis[GameCache.BossId].data.hp, Round.killNum);
+            var now = (GameCache.Instance!.unis[GameCache.BossId].data.hp, Round.killNum);
             if (now != progress) { progress = now; lastProgress = rounds; }
             bool impatient = rounds - lastProgress >= ImpatientAfter;
             var dir = Judgement.Dirs.OrderByDescending(d => Judgement.Score(d, impatient) + tieBreak.NextDouble() * 0.01).First();
@@ -264,8 +264,8 @@ public sealed class Career
         if (stalled)
         {
             // A battle that will not end: the player leaves it; the record keeps no result.
-            if (Verbose) log.Add($"seed {seed} level {level}: stalled, boss {GameCache.Instance.unis[GameCache.BossId].data.hp} hp, board "
-                + string.Join(" ", GameCache.Instance.GetAvailableUnits(true, false, false, 0).Where(u => !u.isDie)
+            if (Verbose) log.Add($"seed {seed} level {level}: stalled, boss {GameCache.Instance!.unis[GameCache.BossId].data.hp} hp, board "
+                + string.Join(" ", GameCache.Instance!.GetAvailableUnits(true, false, false, 0).Where(u => !u.isDie)
                     .Select(u => $"{u.uTp}@{u.data.uniPos.x},{u.data.uniPos.y}:{u.data.hp}/{u.data.FinalDamage}")));
             var b = new Board(level, false, rounds, true, beaten);
             boards.Add(b);
@@ -278,6 +278,7 @@ public sealed class Career
         Settle();
         bool won = Record.result;
         var bossUnit = GameCache.Instance!.unis[GameCache.BossId];
+        if (Verbose) Console.Error.WriteLine($"{DateTime.Now:HH:mm:ss.f} seed {seed} level {level}: {(won ? "won" : "lost")} in {rounds}");
         if (Verbose) log.Add($"seed {seed} level {level}: {(won ? "won" : "lost")} in {rounds}, boss {bossUnit.uTp} hp {bossUnit.data.hp}/{bossUnit.data.HPDefault}, gold {Record.money}, atk+{Record.extraAtk} hp+{Record.extraHealth} picks {Record.baseChose}, held {string.Join(",", Record.activeBuff.Select(b => b.id + "x" + b.buffCount))}");
         var board = new Board(level, won, rounds, false, beaten);
         if (!tutorial) boards.Add(board);
