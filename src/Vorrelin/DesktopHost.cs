@@ -146,8 +146,16 @@ public sealed class DesktopHost : IDisposable
                 unshown = 0;
                 Raylib.BeginDrawing();
                 renderer.Present();
-                shotOk = !lastSmokeFrame || SaveScreenshot(smoke!.shotPath);
-                if (lastSmokeFrame) unlikeWhole = renderer.PixelsUnlikeWhole();
+                if (lastSmokeFrame)
+                {
+                    int[] drawn;
+                    using (var shot = ScreenPicture.Read())
+                    {
+                        shotOk = shot.SavePng(smoke!.shotPath);
+                        drawn = shot.RowSums();
+                    }
+                    unlikeWhole = renderer.RowsUnlikeWhole(drawn);
+                }
                 Raylib.EndDrawing();
             }
             else
@@ -178,7 +186,7 @@ public sealed class DesktopHost : IDisposable
                 // The screen the run ended on ("" in a scene without screens), for the smoke test to judge.
                 Console.WriteLine($"smoke screen={Vorrelin.Game.UISystem.currentStateName}");
                 // The last picture, drawn whole over itself, must not change: drawing in part drew what it should.
-                if (unlikeWhole > 0) Console.Error.WriteLine($"smoke: the last frame drawn in part differs from the frame drawn whole in {unlikeWhole} pixels");
+                if (unlikeWhole > 0) Console.Error.WriteLine($"smoke: the last frame drawn in part differs from the frame drawn whole in {unlikeWhole} rows of pixels");
                 bool ok = errors == 0 && unlikeWhole == 0;
                 Console.WriteLine($"smoke {(ok ? "ok" : "failed")} frames={frames} exceptions={errors} unlike-whole={unlikeWhole}");
                 return errors > 0 ? SmokeRun.ExitExceptions : unlikeWhole > 0 ? SmokeRun.ExitPartialPicture : 0;
@@ -216,19 +224,6 @@ public sealed class DesktopHost : IDisposable
         if (next > now) Raylib.WaitTime(next - now);
         // A frame that ran long starts the next one now rather than rushing to catch up.
         return Math.Max(next, now);
-    }
-
-    private static bool SaveScreenshot(string path)
-    {
-        var dir = Path.GetDirectoryName(path);
-        if (!string.IsNullOrEmpty(dir)) Directory.CreateDirectory(dir);
-        var image = Raylib.LoadImageFromScreen();
-        // The window has no use for the framebuffer's alpha; an opaque picture is what the player saw.
-        Raylib.ImageFormat(ref image, PixelFormat.UncompressedR8G8B8);
-        bool ok = Raylib.ExportImage(image, path);
-        Raylib.UnloadImage(image);
-        if (!ok) Console.Error.WriteLine($"smoke: could not write the screenshot to {path}");
-        return ok;
     }
 
     public void Dispose()

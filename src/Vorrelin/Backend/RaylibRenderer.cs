@@ -193,22 +193,15 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
 
     /// <summary>
     /// Draws the frame just presented whole over itself (between BeginDrawing and EndDrawing) and counts
-    /// the pixels that came out otherwise: a picture drawn in part must be the picture drawn whole.
+    /// the rows of pixels that came out otherwise than <paramref name="drawn"/> (the picture's row sums
+    /// before): a picture drawn in part must be the picture drawn whole.
     /// </summary>
-    public unsafe int PixelsUnlikeWhole()
+    public int RowsUnlikeWhole(int[] drawn)
     {
-        var before = Raylib.LoadImageFromScreen();
         record.ReplayShown();
         Rlgl.DrawRenderBatchActive();
-        var after = Raylib.LoadImageFromScreen();
-        int differ = 0, n = before.Width * before.Height;
-        var a = (uint*)before.Data;
-        var b = (uint*)after.Data;
-        for (int i = 0; i < n; i++)
-            if (a[i] != b[i]) differ++;
-        Raylib.UnloadImage(before);
-        Raylib.UnloadImage(after);
-        return differ;
+        using var whole = ScreenPicture.Read();
+        return whole.RowsUnlike(drawn);
     }
 
     /// <summary>The black bars, if the window is not the viewport's shape: only they are cleared, never under the viewport.</summary>

@@ -63,11 +63,13 @@ public sealed class TexturePages : IDisposable
         page.top = 0;
     }
 
-    private Page NewPage()
+    private unsafe Page NewPage()
     {
-        var blank = Raylib.GenImageColor(PageSize, PageSize, new Color(0, 0, 0, 0));
-        var page = new Page { texture = Raylib.LoadTextureFromImage(blank) };
-        Raylib.UnloadImage(blank);
+        // No picture to start from: every slot is written whole, gutter included, before it is drawn, and
+        // nothing outside a slot is ever sampled, so the page needs no cleared copy in memory first.
+        uint id = Rlgl.LoadTexture(null, PageSize, PageSize, PixelFormat.UncompressedR8G8B8A8, 1);
+        if (id == 0) throw new InvalidOperationException("the graphics driver gave no texture for a page of pictures");
+        var page = new Page { texture = new RlTexture { Id = id, Width = PageSize, Height = PageSize, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 } };
         Raylib.SetTextureFilter(page.texture, TextureFilter.Bilinear);
         Raylib.SetTextureWrap(page.texture, TextureWrap.Clamp);
         pages.Add(page);
