@@ -52,19 +52,26 @@ public sealed class BattleFixture : IDisposable
 
     /// <summary>
     /// The battle alone: the boss information that covers the board at the battle's start is put away
-    /// without its follow-ups (the strategy choice, the tutorial), and the tutorial overlay is taken
-    /// away, so every swipe reaches the board. Tests of those screens use the screens' own fixture.
+    /// without its follow-ups (the strategy choice, the tutorial), and the tutorial overlay is put out of
+    /// play, so every swipe reaches the board. Tests of those screens use the screens' own fixture.
     /// </summary>
     public static void SkipPreBattleScreens()
     {
         if (UISystem.GetPanel<BossInfoPanel>() is { } info) info.View?.Hide(true);
-        if (UISystem.GetPanel<BeginnerPanel>() is { } tutorial)
-        {
-            tutorial.View?.Hide(true);
-            // Without an overlay the swipe gate asks for no particular swipe.
-            UISystem.RemovePanel(nameof(BeginnerPanel));
-        }
+        if (UISystem.GetPanel<BeginnerPanel>() is { } tutorial) PutOutOfPlay(tutorial);
         UISystem.Instance?.RefreshMode();
+    }
+
+    /// <summary>
+    /// The overlay stays in the scene and its registry (the game reaches it as a piece it always has) at
+    /// no step, with no tip showing: the swipe gate then asks for no particular swipe, and the tooltip
+    /// release, the shop pick, the drawer's drag and the cast move nothing on. It stays enabled, as it
+    /// is in play, so each round start still opens the gate for that round's swipe.
+    /// </summary>
+    public static void PutOutOfPlay(BeginnerPanel tutorial)
+    {
+        tutorial.currentStep = 0;
+        tutorial.ChangeStep(0);
     }
 
     /// <summary>Switches the screens to the battle mode and marks the scene's first screen as chosen.</summary>

@@ -6,11 +6,10 @@ namespace Vorrelin.Game.Tests;
 [Collection("World")]
 public sealed class TutorialGateTests
 {
-    /// <summary>The scene's own tutorial overlay, back in the registry (the fixture takes it out) at <paramref name="step"/>.</summary>
+    /// <summary>The scene's own tutorial overlay, back in play (the fixture puts it at no step) at <paramref name="step"/>.</summary>
     private static BeginnerPanel Overlay(int step)
     {
-        var tutorial = Runtime.FindFirst<BeginnerPanel>(includeInactive: true)!;
-        UISystem.AddPanel(nameof(BeginnerPanel), tutorial);
+        var tutorial = UISystem.GetPanel<BeginnerPanel>()!;
         tutorial.currentStep = step;
         tutorial.ChangeStep(step);
         UISystem.Instance!.allowInput = true;

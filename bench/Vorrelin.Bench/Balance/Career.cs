@@ -110,7 +110,7 @@ public sealed class Career
         {
             if (Directory.Exists(folder)) Directory.Delete(folder, true);
             Launch(0);
-            // The tutorial's battle without its overlay: the same board, shop and result.
+            // The tutorial's battle with its overlay out of play: the same board, shop and result.
             FightAndFinish(0, tutorial: true);
             for (int level = 1; level <= lastLevel; level++)
             {
@@ -229,10 +229,12 @@ public sealed class Career
         {
             Until(() => Mode == "GameMode", 5, "the tutorial battle");
             if (UISystem.GetPanel<BossInfoPanel>() is { } info) info.View?.Hide(true);
+            // The overlay stays in play at no step, with no tip showing: it asks for no particular swipe,
+            // and each round start still opens its gate.
             if (UISystem.GetPanel<BeginnerPanel>() is { } overlay)
             {
-                overlay.View?.Hide(true);
-                UISystem.RemovePanel(nameof(BeginnerPanel));
+                overlay.currentStep = 0;
+                overlay.ChangeStep(0);
             }
             UISystem.Instance!.RefreshMode();
         }

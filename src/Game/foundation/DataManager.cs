@@ -231,7 +231,7 @@ public sealed class DataManager : Singleton<DataManager>
             case 2: d.baseChose = ClampSum(d.baseChose, 1, MaxBasePicks); break;
             case 3: d.baseRemove = ClampSum(d.baseRemove, 1, MaxBasePicks); break;
         }
-        UISystem.GetPanel<UpdatePanel>()?.RefreshValue();
+        UISystem.RequirePanel<UpdatePanel>()?.RefreshValue();
     }
 
     /// <summary>Raises an ad-won value by 1: 0 extra choices (≤7), 1 extra removals (≤5). No refresh, no save.</summary>

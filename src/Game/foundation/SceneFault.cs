@@ -16,4 +16,13 @@ public static class SceneFault
     /// <summary>Reports <paramref name="what"/> as missing, found so by <paramref name="caller"/>.</summary>
     public static void Missing(string what, string caller) =>
         Runtime.Report(new InvalidOperationException($"the game scene holds no {what}"), caller);
+
+    /// <summary>
+    /// Reports <paramref name="what"/> as missing when the running scene is the game scene, naming the
+    /// caller as its member in its file ("SummaryPanel.GoOn"); elsewhere its absence is normal.
+    /// </summary>
+    public static void MissingInGameScene(string what, string caller, string file)
+    {
+        if (InGameScene) Missing(what, $"{Path.GetFileNameWithoutExtension(file)}.{caller}");
+    }
 }

@@ -39,7 +39,7 @@ public abstract class SceneSingleton<T> : Component where T : SceneSingleton<T>
     public static T? Require([CallerMemberName] string caller = "", [CallerFilePath] string file = "")
     {
         if (instance is not null && instance.IsAlive) return instance;
-        if (SceneFault.InGameScene) SceneFault.Missing(typeof(T).Name, $"{Path.GetFileNameWithoutExtension(file)}.{caller}");
+        SceneFault.MissingInGameScene(typeof(T).Name, caller, file);
         return null;
     }
 

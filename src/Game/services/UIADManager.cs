@@ -253,7 +253,7 @@ public sealed class UIADManager : Singleton<UIADManager>
         RemoveListeners();
     }
 
-    private static void ShowFailTip(bool skipped = false) => UISystem.GetPanel<ADWaitPanel>()?.ShowFailTip(true, skipped);
+    private static void ShowFailTip(bool skipped = false) => UISystem.RequirePanel<ADWaitPanel>()?.ShowFailTip(true, skipped);
 
     /// <summary>The cooldown's one-second tick: the countdown text, and its end 30 s after the stamp or on another day.</summary>
     public void TickCooldown(float deltaTime)

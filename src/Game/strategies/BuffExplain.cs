@@ -26,7 +26,7 @@ public class BuffExplain
         bool ok = Apply(posList, check);
         if (ok) UseBuff();
         if (DataManager.Require()?.GameData is { currentLevel: 0 })
-            UISystem.GetPanel<BeginnerPanel>()?.CastEnded(ok);
+            UISystem.RequirePanel<BeginnerPanel>()?.CastEnded(ok);
     }
 
     /// <summary>Spends one use of a card (it leaves the drawer at 0), or one round of any other kind (999 and up never run out).</summary>

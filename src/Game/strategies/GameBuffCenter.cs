@@ -170,8 +170,7 @@ public sealed class GameBuffCenter : Singleton<GameBuffCenter>
         InitBuffExplain(copy);
         if (copy.explain is null) return;
         if (copy.buffActionTime != BuffActionTime.主动) ApplyBuff(copy, new Vector2Int(0, 0), false);
-        if (UISystem.GetPanel<GamePanel>() is { } hud) hud.CreateTip(copy);
-        else if (SceneFault.InGameScene) SceneFault.Missing("battle HUD", nameof(AddAndApply));
+        UISystem.RequirePanel<GamePanel>()?.CreateTip(copy);
     }
 
     /// <summary>

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+using System.Runtime.CompilerServices;
 using Vorrelin.Engine;
 
 namespace Vorrelin.Game;
@@ -101,6 +103,26 @@ public sealed class UISystem : Singleton<UISystem>
 
     /// <summary>The live panel registered as T, or null.</summary>
     public static T? GetPanel<T>() where T : UIPanel => GetPanel(typeof(T).Name) as T;
+
+    /// <summary>
+    /// The panel registered as T, for a caller that needs a panel the game scene always builds (every
+    /// panel of <see cref="ScenePanels"/>). In the game scene a missing one is reported as a scene fault
+    /// naming the caller, and null comes back so the caller stops; other scenes do not build the panels,
+    /// and there the null comes back without a report.
+    /// </summary>
+    public static T? RequirePanel<T>([CallerMemberName] string caller = "", [CallerFilePath] string file = "") where T : UIPanel
+    {
+        if (GetPanel<T>() is { } panel) return panel;
+        SceneFault.MissingInGameScene(typeof(T).Name, caller, file);
+        return null;
+    }
+
+    /// <summary>The live panel registered as T, when there is one; its absence is normal for the caller.</summary>
+    public static bool TryGetPanel<T>([NotNullWhen(true)] out T? panel) where T : UIPanel
+    {
+        panel = GetPanel<T>();
+        return panel is not null;
+    }
 
     /// <summary>The live panel registered under a class name, or null (a stale entry reads as absent).</summary>
     public static UIPanel? GetPanel(string key) =>
@@ -247,8 +269,8 @@ public sealed class UISystem : Singleton<UISystem>
     public static bool CheckBeginnerInput(Vector2Int input)
     {
         if (DataManager.Require() is not { } data || data.GameData.currentLevel != 0) return true;
-        // No tutorial overlay in this scene: nothing asks for a particular swipe.
-        if (GetPanel<BeginnerPanel>() is not { } tutorial) return true;
+        // The game scene always builds the overlay; without one (a fault) nothing asks for a particular swipe.
+        if (RequirePanel<BeginnerPanel>() is not { } tutorial) return true;
         if (Require() is not { allowInput: true }) return false;
         int step = tutorial.currentStep;
         if (step <= 0 || step > 6) return true;

@@ -95,7 +95,7 @@ public sealed class CollectSystem : Singleton<CollectSystem>
     public void SetCollectCount(CollectString collectString, int count)
     {
         collectData.Set(collectString, count);
-        UISystem.GetPanel<CollectPanel>()?.Create();
+        UISystem.RequirePanel<CollectPanel>()?.Create();
     }
 
     /// <summary>The counter of the achievement with this id; 0 and false when there is none.</summary>

@@ -45,7 +45,7 @@ public sealed class BuffTimeTip : Component
         }
         tipType = 0;
         CheckBuffActive();
-        var hud = UISystem.GetPanel<GamePanel>();
+        var hud = UISystem.RequirePanel<GamePanel>();
         if (sameBuffs.Count == 0)
         {
             if (hud != null) hud.RemoveTip(this);

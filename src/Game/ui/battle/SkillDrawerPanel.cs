@@ -135,7 +135,7 @@ public sealed class SkillDrawerPanel : UIPanel
         dragMode = true;
         selectPos = GameAdapter.Require()?.ShowDragBuffWarn(buff.id);
         if (DataManager.Require() is { } data && data.GetCurrentLevel() == 0
-            && UISystem.GetPanel<BeginnerPanel>() is { } tutorial)
+            && UISystem.RequirePanel<BeginnerPanel>() is { } tutorial)
             tutorial.CloseTip(tutorial.currentStep);
         GameAdapter.Require()?.SetChooseReward(true);
         Drag(eventData);

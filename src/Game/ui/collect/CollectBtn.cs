@@ -112,7 +112,7 @@ public sealed class CollectBtn : Component, IPointerDownHandler, IPointerUpHandl
     {
         AudioCenter.PlayUIClick();
         if (collect.isFinsh) return;
-        var panel = UISystem.GetPanel<CollectPanel>();
+        var panel = UISystem.RequirePanel<CollectPanel>();
         if (collect.isComplete)
         {
             // A last level claimed resets a login counter, which rebuilds the list; the rebuild waits

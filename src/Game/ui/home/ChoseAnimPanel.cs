@@ -81,9 +81,7 @@ public sealed class ChoseAnimPanel : Component
         for (int i = 0; i < levelTogs.Count; i++) levelTogs[i].isOn = i == index;
         bool unlocked = index <= (DataManager.Require()?.GetMaxLevel() ?? 0);
         if (!unlocked && levelText != null) levelText.text = "未解锁";
-        var home = UISystem.GetPanel<ControlPanel>();
-        if (home != null) home.SetLevelTheme(unlocked);
-        else if (SceneFault.InGameScene) SceneFault.Missing("home screen", nameof(ChoseAnimPanel));
+        UISystem.RequirePanel<ControlPanel>()?.SetLevelTheme(unlocked);
         SetLevelTheme(unlocked, index == DataManager.LastLevel);
     }
 

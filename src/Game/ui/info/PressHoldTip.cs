@@ -18,7 +18,8 @@ public abstract class PressHoldTip : Component, IPointerDownHandler, IPointerUpH
     public float waitTime = HoldSeconds;
     public float pressTime = HoldSeconds;
 
-    protected override void Start() => unitInfoPanel = UISystem.GetPanel<UnitInfoPanel>();
+    // A first look only: the press finds the panel again, and reports it when it is missing.
+    protected override void Start() => UISystem.TryGetPanel(out unitInfoPanel);
 
     /// <summary>Fills the tip; false when there is nothing to explain.</summary>
     protected abstract bool Init(UnitInfoPanel panel);
@@ -56,8 +57,7 @@ public abstract class PressHoldTip : Component, IPointerDownHandler, IPointerUpH
 
     private UnitInfoPanel? Panel()
     {
-        if (!Obj.Alive(unitInfoPanel)) unitInfoPanel = UISystem.GetPanel<UnitInfoPanel>();
-        if (unitInfoPanel == null && SceneFault.InGameScene) SceneFault.Missing("tooltip panel", GetType().Name);
+        if (!Obj.Alive(unitInfoPanel)) unitInfoPanel = UISystem.RequirePanel<UnitInfoPanel>();
         return unitInfoPanel;
     }
 }

@@ -110,7 +110,7 @@ public sealed class UnitInfoPanel : UIPanel
     public static string TextProcess(string text) => text.Replace("【", "<size=50>【").Replace("】", "】</size>");
 
     /// <summary>Step 2 of the tutorial (hold something) ends with the release of any tooltip press.</summary>
-    private static void TooltipReleased() => UISystem.GetPanel<BeginnerPanel>()?.AdvanceFrom(2);
+    private static void TooltipReleased() => UISystem.RequirePanel<BeginnerPanel>()?.AdvanceFrom(2);
 
     private GameObject? Find(string path) => UiFind.Node(transform, path, nameof(UnitInfoPanel))?.gameObject;
 }

@@ -50,7 +50,7 @@ public sealed class LevelRewardPanel : UIPanel
         AudioCenter.PlayUIClick();
         if (CollectSystem.Require() is { } collects && collects.CheckCollect())
         {
-            if (UISystem.GetPanel<CollectPanel>() is { } collect) collect.delayClose = true;
+            if (UISystem.RequirePanel<CollectPanel>() is { } collect) collect.delayClose = true;
             UISystem.SetState(new CollectMode());
         }
         else if (DataManager.Require() is { } data && data.GetBeginnerFlag())

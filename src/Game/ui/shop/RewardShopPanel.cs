@@ -96,7 +96,7 @@ public sealed class RewardShopPanel : ModePopupPanel
                 {
                     if (!on) return;
                     Back();
-                    UISystem.GetPanel<BeginnerPanel>()?.AdvanceFrom(4);
+                    UISystem.RequirePanel<BeginnerPanel>()?.AdvanceFrom(4);
                 });
             }
         }

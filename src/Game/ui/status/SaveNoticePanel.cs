@@ -66,7 +66,7 @@ public sealed class SaveNoticePanel : UIPanel
     {
         if (kept == null || problem == null) return;
         float top = -(UiType.StatusBarHeight + 12);
-        if (UISystem.GetPanel<GamePanel>() is { View: { isShowingOrVisible: true } }) top -= GamePanelLayout.TopHeight + 12;
+        if (UISystem.RequirePanel<GamePanel>() is { View: { isShowingOrVisible: true } }) top -= GamePanelLayout.TopHeight + 12;
         problem.anchoredPosition = new Vector2(0, top);
         if (problem.gameObject.activeSelf) top -= problem.sizeDelta.Y + 12;
         kept.anchoredPosition = new Vector2(0, top);

@@ -186,7 +186,7 @@ public sealed class SummaryPanel : UIPanel
         d.ModifyEnergy(Energy * times, true);
         d.AddRewardLevel(d.GetCurrentLevel());
         d.SetCurrentLevel(d.GetCurrentLevel() + 1);
-        UISystem.GetPanel<ControlPanel>()?.choseAnimPanel?.ListInit();
+        UISystem.RequirePanel<ControlPanel>()?.choseAnimPanel?.ListInit();
         summary = true;
     }
 
@@ -196,7 +196,7 @@ public sealed class SummaryPanel : UIPanel
         if (CollectSystem.Require() is { } collects && collects.CheckCollect())
         {
             AudioCenter.PlayAudio(AudioPresets.RewardChime, AudioCenter.AudioType.UISfx, false, 1f, 0f);
-            if (UISystem.GetPanel<CollectPanel>() is { } collect) collect.delayClose = true;
+            if (UISystem.RequirePanel<CollectPanel>() is { } collect) collect.delayClose = true;
             UISystem.SetState(new CollectMode());
         }
         else UISystem.SetState(new ControlMode());
