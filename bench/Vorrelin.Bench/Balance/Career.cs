@@ -338,25 +338,22 @@ public sealed class Career
             Settle();
             return true;
         }
-        if (UISystem.GetPanel<BuffChosePanel>() is { } chose && Showing(chose))
-        {
-            var best = chose.allTogs.Where(c => c.buff != null).OrderByDescending(c => Judgement.Worth(c.buff!.id))
-                .Take(chose.choseCount).ToHashSet();
-            foreach (var c in chose.allTogs) if (c.tog != null && c.tog.isOn && !best.Contains(c)) c.tog.isOn = false;
-            foreach (var c in best) if (c.tog != null && !c.tog.isOn) c.tog.isOn = true;
-            Tap(chose.submitBtn!);
-            return true;
-        }
-        if (UISystem.GetPanel<BuffDeletePanel>() is { } delete && Showing(delete))
-        {
-            var worst = delete.allTogs.Where(c => c.buff != null).OrderBy(c => Judgement.Worth(c.buff!.id))
-                .Take(delete.choseCount).ToHashSet();
-            foreach (var c in delete.allTogs) if (c.tog != null && c.tog.isOn && !worst.Contains(c)) c.tog.isOn = false;
-            foreach (var c in worst) if (c.tog != null && !c.tog.isOn) c.tog.isOn = true;
-            Tap(delete.submitBtn!);
-            return true;
-        }
+        // Before the battle: pick the strategies rated best, keep out of the shop those rated least.
+        if (UISystem.GetPanel<BuffChosePanel>() is { } chose && Showing(chose)) return Confirm(chose, best: true);
+        if (UISystem.GetPanel<BuffDeletePanel>() is { } delete && Showing(delete)) return Confirm(delete, best: false);
         return false;
+    }
+
+    /// <summary>Turns on exactly the cards wanted (as many as the popup allows), then confirms.</summary>
+    private bool Confirm(BuffPickPanel popup, bool best)
+    {
+        var cards = popup.allTogs.Where(c => c.buff != null);
+        var wanted = (best ? cards.OrderByDescending(c => Judgement.Worth(c.buff!.id)) : cards.OrderBy(c => Judgement.Worth(c.buff!.id)))
+            .Take(popup.choseCount).ToHashSet();
+        foreach (var c in popup.allTogs) if (c.tog != null && c.tog.isOn && !wanted.Contains(c)) c.tog.isOn = false;
+        foreach (var c in wanted) if (c.tog != null && !c.tog.isOn) c.tog.isOn = true;
+        Tap(popup.submitBtn!);
+        return true;
     }
 
     /// <summary>Casts the first usable card that is worth casting now, through the drawer's drag.</summary>
