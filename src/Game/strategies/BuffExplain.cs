@@ -110,7 +110,7 @@ public class BuffExplain
     }
 
     /// <summary>The round number of the running battle (0 without one).</summary>
-    protected static int TurnNum => GameAdapter.Require() is { } adapter && GameRoundCtr.Require() is not null ? adapter.TurnNum : 0;
+    protected static int TurnNum => GameAdapter.Require()?.TurnNum ?? 0;
 
     /// <summary>⌊L/2⌋: the odd numbers below L (0 for L ≤ 0).</summary>
     protected static int HalfDown(int level) => level <= 0 ? 0 : level / 2;

@@ -101,7 +101,7 @@ public sealed class SkillDrawerPanel : UIPanel
     /// <summary>Asks the battle again whether each filled slot can be cast now.</summary>
     public static void CheckItemUseable()
     {
-        var adapter = GameBuffer.Require() is null ? null : GameAdapter.Require();
+        var adapter = GameAdapter.Require();
         foreach (var s in slots)
             if (s.buffId != "") s.SetUseable(adapter != null && adapter.BuffAvailableCheck(s.buffId));
     }
