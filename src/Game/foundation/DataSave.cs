@@ -125,7 +125,12 @@ public sealed class DataSave : Component
             }
             if (data is not null)
             {
-                var pool = SavedRecordReader.PoolToRebuild(text, out string? poolDamage);
+                // A record read whole has every strategy entry whole: only a list read null, empty or with
+                // holes, or a record read field by field, needs a second look at what its list still tells.
+                string? poolDamage = null;
+                var pool = unreadable is null && data.allGameBuff is { Count: > 0 } read && !read.Contains(null!)
+                    ? null
+                    : SavedRecordReader.PoolToRebuild(text, out poolDamage);
                 if (pool is not null)
                 {
                     // An absent list is a missing key like any other, and is built quietly.
