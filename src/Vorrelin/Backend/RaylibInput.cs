@@ -69,37 +69,27 @@ public sealed class RaylibInput : Vorrelin.Engine.IInputSource
         presses.Clear();
     }
 
-    private static KeyCode KeyOf(KeyboardKey key) => key switch
+    /// <summary>The game's keys and the keyboard's keys that stand for them (Enter has two), for the queue and the held state alike.</summary>
+    private static readonly (KeyboardKey raylib, KeyCode game)[] Keys =
     {
-        KeyboardKey.A => KeyCode.A,
-        KeyboardKey.D => KeyCode.D,
-        KeyboardKey.W => KeyCode.W,
-        KeyboardKey.S => KeyCode.S,
-        KeyboardKey.Escape => KeyCode.Escape,
-        KeyboardKey.Space => KeyCode.Space,
-        KeyboardKey.Enter or KeyboardKey.KpEnter => KeyCode.Enter,
-        KeyboardKey.F1 => KeyCode.F1,
-        KeyboardKey.F2 => KeyCode.F2,
-        KeyboardKey.F3 => KeyCode.F3,
-        KeyboardKey.F11 => KeyCode.F11,
-        KeyboardKey.F12 => KeyCode.F12,
-        _ => KeyCode.None,
+        (KeyboardKey.A, KeyCode.A), (KeyboardKey.D, KeyCode.D), (KeyboardKey.W, KeyCode.W), (KeyboardKey.S, KeyCode.S),
+        (KeyboardKey.Escape, KeyCode.Escape), (KeyboardKey.Space, KeyCode.Space),
+        (KeyboardKey.Enter, KeyCode.Enter), (KeyboardKey.KpEnter, KeyCode.Enter),
+        (KeyboardKey.F1, KeyCode.F1), (KeyboardKey.F2, KeyCode.F2), (KeyboardKey.F3, KeyCode.F3),
+        (KeyboardKey.F11, KeyCode.F11), (KeyboardKey.F12, KeyCode.F12),
     };
 
-    public bool IsKeyHeld(KeyCode key) => key switch
+    private static KeyCode KeyOf(KeyboardKey key)
     {
-        KeyCode.A => Raylib.IsKeyDown(KeyboardKey.A),
-        KeyCode.D => Raylib.IsKeyDown(KeyboardKey.D),
-        KeyCode.W => Raylib.IsKeyDown(KeyboardKey.W),
-        KeyCode.S => Raylib.IsKeyDown(KeyboardKey.S),
-        KeyCode.Escape => Raylib.IsKeyDown(KeyboardKey.Escape),
-        KeyCode.Space => Raylib.IsKeyDown(KeyboardKey.Space),
-        KeyCode.Enter => Raylib.IsKeyDown(KeyboardKey.Enter) || Raylib.IsKeyDown(KeyboardKey.KpEnter),
-        KeyCode.F1 => Raylib.IsKeyDown(KeyboardKey.F1),
-        KeyCode.F2 => Raylib.IsKeyDown(KeyboardKey.F2),
-        KeyCode.F3 => Raylib.IsKeyDown(KeyboardKey.F3),
-        KeyCode.F11 => Raylib.IsKeyDown(KeyboardKey.F11),
-        KeyCode.F12 => Raylib.IsKeyDown(KeyboardKey.F12),
-        _ => false,
-    };
+        foreach (var (raylib, game) in Keys)
+            if (raylib == key) return game;
+        return KeyCode.None;
+    }
+
+    public bool IsKeyHeld(KeyCode key)
+    {
+        foreach (var (raylib, game) in Keys)
+            if (game == key && Raylib.IsKeyDown(raylib)) return true;
+        return false;
+    }
 }
