@@ -160,51 +160,77 @@ public sealed class PlayerSaveHardeningTests : IDisposable
 
     private static readonly DateTime Day122 = new(2025, 5, 2, 9, 0, 0);
 
-    /// <summary>The live record as the game would save it, without its strategy pool.</summary>
-    private static string AllButThePool()
+    /// <summary>The live record as the game would save it, without the list <paramref name="list"/>.</summary>
+    private static string AllBut(string list)
     {
         var o = JsonNode.Parse(Json.ToJson(D))!.AsObject();
-        o.Remove(nameof(GameData.allGameBuff));
+        o.Remove(list);
         return o.ToJsonString();
     }
 
+    /// <summary>The live list <paramref name="list"/> (the strategy pool or the achievements) as ids and levels.</summary>
+    private static List<(string id, int level)> Levels(string list) => list == nameof(GameData.allGameBuff)
+        ? D.allGameBuff.Select(b => (b.id, b.currentLevel)).ToList()
+        : D.Collects.Select(c => (c.id, c.currentLevel)).ToList();
+
+    private static int WholeTable(string list) => list == nameof(GameData.allGameBuff)
+        ? GameBuffCenter.Instance!.allOriginBuff!.AllBuffs.Count()
+        : CollectSystem.Instance!.originList!.allCollects.Count;
+
     [Theory]
-    // the damage; then the levels of strategies "1" (saved at 3) and "7" (saved at 2) after the start
-    [InlineData("null", 1, 1)]
-    [InlineData("empty", 1, 1)]
-    [InlineData("an id of 1.5", 1, 2)]
-    [InlineData("an item type of x", 3, 2)]
-    [InlineData("a list given as {}", 3, 2)]
-    public void A_lost_strategy_list_is_rebuilt_alone_and_the_rest_of_the_player_stays_as_saved(string damage, int level1, int level7)
+    // the list and its damage; then "id:level" of entries after the start, and how many entries the
+    // list holds (0: one per entry of its table). The saved strategies "1" (at 3) and "7" (at 2); the
+    // saved achievements: "6" alone, at level 1 (the others were claimed to their end, or never saved).
+    [InlineData("allGameBuff", "null", "1:1 7:1", 0)]
+    [InlineData("allGameBuff", "empty", "1:1 7:1", 0)]
+    [InlineData("allGameBuff", "an id of 1.5", "1:1 7:2", 0)]
+    [InlineData("allGameBuff", "an item type of x", "1:3 7:2", 0)]
+    [InlineData("allGameBuff", "a list given as {}", "1:3 7:2", 0)]
+    // Nothing tells which achievements were claimed to their end: every one comes back at its table level.
+    [InlineData("Collects", "null", "6:0 4:0 15:0", 0)]
+    [InlineData("Collects", "empty", "6:0 4:0 15:0", 0)]
+    [InlineData("Collects", "an id of 1.5", "6:0 4:0 15:0", 0)]
+    // Every entry still names its achievement: "6" keeps its level, the endless ones come back, those
+    // with a last level (4, 14, 15) stay claimed; the login goals return for this new day, as ever.
+    [InlineData("Collects", "a flag given as text", "6:1 3:0 13:0 0:0", 13)]
+    public void A_lost_list_is_rebuilt_alone_and_the_rest_of_the_player_stays_as_saved(string list, string damage, string levels, int count)
     {
         string intact = Saved(o => o["allGameBuff"]![0]!["currentLevel"] = 3);
         Relaunch(intact, Day122);
-        string expected = AllButThePool();
+        string expected = AllBut(list);
 
         string damaged = Saved(o =>
         {
-            var pool = o["allGameBuff"]!.AsArray();
-            pool[0]!["currentLevel"] = 3;
+            o["allGameBuff"]![0]!["currentLevel"] = 3;
+            var entries = o[list]!.AsArray();
             switch (damage)
             {
-                case "null": o["allGameBuff"] = null; break;
-                case "empty": pool.Clear(); break;
-                case "an id of 1.5": pool[0]!["id"] = 1.5; break;
-                case "an item type of x": pool[0]!["itemType"] = "x"; break;
-                case "a list given as {}": pool[0]!["baseValue"] = new JsonObject(); break;
+                case "null": o[list] = null; break;
+                case "empty": entries.Clear(); break;
+                case "an id of 1.5": entries[0]!["id"] = 1.5; break;
+                case "an item type of x": entries[0]!["itemType"] = "x"; break;
+                case "a list given as {}": entries[0]!["baseValue"] = new JsonObject(); break;
+                case "a flag given as text": entries[0]!["isComplete"] = "yes"; break;
             }
         });
         Relaunch(damaged, Day122);
 
         // Achievements, stats and the bonuses of unlocked upgrades are as saved: no new-player set-up ran.
-        Assert.Equal(expected, AllButThePool());
-        Assert.Equal(GameBuffCenter.Instance!.allOriginBuff!.AllBuffs.Count(), D.allGameBuff.Count);
-        Assert.Same(D.allGameBuff, GameBuffCenter.Instance.allGameBuff);
-        Assert.Equal((level1, level7), (D.allGameBuff.Single(b => b.id == "1").currentLevel, D.allGameBuff.Single(b => b.id == "7").currentLevel));
+        Assert.Equal(expected, AllBut(list));
+        Assert.Same(D.allGameBuff, GameBuffCenter.Instance!.allGameBuff);
+        Assert.Same(D.Collects, CollectSystem.Instance!.ActiveCollects);
+        var rebuilt = Levels(list);
+        Assert.Equal(count == 0 ? WholeTable(list) : count, rebuilt.Count);
+        Assert.Equal(rebuilt.Count, rebuilt.Select(e => e.id).Distinct().Count());
+        foreach (var pair in levels.Split(' '))
+        {
+            var (id, level) = (pair.Split(':')[0], int.Parse(pair.Split(':')[1]));
+            Assert.Equal((id, level), rebuilt.Single(e => e.id == id));
+        }
         // What the player's level 4 has not unlocked stays locked.
         Assert.All(D.allGameBuff.Where(b => b.unLockLevel > 4), b => Assert.Equal((0, 0), (b.currentLevel, b.weight)));
 
-        Assert.Contains("allGameBuff", errors.ToString());
+        Assert.Contains($"list {list} (", errors.ToString());
         Prefs.Reload();
         Assert.Equal(damaged, Prefs.GetString(DataSave.unreadableKey));
         Assert.Contains(DataSave.unreadableKey, DataSave.PendingLoadNotice);
@@ -219,10 +245,24 @@ public sealed class PlayerSaveHardeningTests : IDisposable
         Assert.False(Prefs.HasKey(DataSave.unreadableKey + ".2"));
         Assert.Contains(DataSave.unreadableKey, DataSave.PendingLoadNotice);
 
-        // The first save writes the rebuilt pool; the kept copy stays.
+        // The first save writes the rebuilt list; the kept copy stays.
         DataSave.Save();
-        Assert.Equal(D.allGameBuff.Count, RecordWorld.Stored().GetProperty("allGameBuff").GetArrayLength());
+        Assert.Equal(Levels(list).Count, RecordWorld.Stored().GetProperty(list).GetArrayLength());
         Assert.Equal(damaged, Prefs.GetString(DataSave.unreadableKey));
+    }
+
+    [Theory]
+    [InlineData("allGameBuff")]
+    [InlineData("Collects")]
+    public void A_list_whose_key_is_missing_is_built_from_its_table_quietly(string list)
+    {
+        Relaunch(Saved(o => o.Remove(list)), Day122);
+
+        Assert.Equal(WholeTable(list), Levels(list).Count);
+        Assert.Equal("", errors.ToString());
+        Assert.Null(DataSave.PendingLoadNotice);
+        Prefs.Reload();
+        Assert.False(Prefs.HasKey(DataSave.unreadableKey));
     }
 
     [Theory]

@@ -64,8 +64,13 @@ public sealed class UiFixture : IDisposable
         if (store == StartStore.Debug) DataFlowAdapter.DebugMode = true;
         if (store is StartStore.None or StartStore.Debug) return;
         // A save always holds the player's strategy pool: a copy of the catalogue, still locked (the
-        // start unlocks what the highest level reached opens, as it does after a new player's first save).
-        var d = new GameData { allGameBuff = BuffList.Shipped.AllBuffs.Select(b => new GameBuff(b)).ToList() };
+        // start unlocks what the highest level reached opens, as it does after a new player's first save);
+        // and the achievements, a copy of their table, as a new player's first save writes them.
+        var d = new GameData
+        {
+            allGameBuff = BuffList.Shipped.AllBuffs.Select(b => new GameBuff(b)).ToList(),
+            Collects = CollectList.Shipped.allCollects.Select(c => new Collect(c)).ToList(),
+        };
         if (store == StartStore.TutorialDoneInterrupted)
         {
             d.beginnerMode = false;

@@ -50,8 +50,8 @@ public sealed class DataManager : Singleton<DataManager>
         var pool = GameBuffCenter.Require();
         var collects = CollectSystem.Require();
         // The strategy pool and the achievements are bound once, here, and stay bound for the run. Only
-        // a new player gets a fresh pool and fresh achievements; a saved player whose strategy list was
-        // lost gets the list rebuilt and keeps everything else as saved.
+        // a new player gets a fresh pool and fresh achievements; a saved player whose strategy list or
+        // achievement list was lost gets that list rebuilt and keeps everything else as saved.
         if (DataSave.NewPlayer)
         {
             pool?.CloneOriginBuff();
@@ -64,7 +64,11 @@ public sealed class DataManager : Singleton<DataManager>
                 if (DataSave.PoolToRebuild is { } saved) GameData.allGameBuff = pool.RebuildPool(saved);
                 else pool.allGameBuff = GameData.allGameBuff;
             }
-            collects?.LoadCollects(GameData.collectData, GameData.Collects);
+            if (collects is not null)
+            {
+                if (DataSave.AchievementsToRebuild is { } lost) GameData.Collects = collects.RebuildActive(lost);
+                collects.LoadCollects(GameData.collectData, GameData.Collects);
+            }
         }
         pool?.UnLockLevelBuff();
         CheckData();

@@ -37,6 +37,12 @@ public sealed class DataSave : Component
     /// </summary>
     public static IReadOnlyList<SavedPoolLevel>? PoolToRebuild { get; private set; }
 
+    /// <summary>
+    /// The same for the achievement list: what a lost list (damaged or absent) still tells, from which
+    /// the active achievements are rebuilt when they are bound; null when the list read whole.
+    /// </summary>
+    public static SavedAchievements? AchievementsToRebuild { get; private set; }
+
     private static readonly List<string> loadNotice = new();
 
     static DataSave()
@@ -48,6 +54,7 @@ public sealed class DataSave : Component
             Erased = false;
             NewPlayer = false;
             PoolToRebuild = null;
+            AchievementsToRebuild = null;
             loadNotice.Clear();
         });
     }
@@ -87,8 +94,9 @@ public sealed class DataSave : Component
     /// A stored text that cannot be read whole does not stop the game: as much of it as can be read is
     /// kept, field by field, each field that cannot be read taking its new-player value; a strategy list
     /// that is lost (damaged, empty or null) is rebuilt from the catalogue when the pool is bound,
-    /// keeping the levels it still tells (<see cref="PoolToRebuild"/>), and nothing else of the record
-    /// changes for it. Time stamps no clock could have written are reset to now. Whenever something of
+    /// keeping the levels it still tells (<see cref="PoolToRebuild"/>), and a lost achievement list is
+    /// rebuilt from the achievement table the same way (<see cref="AchievementsToRebuild"/>); nothing
+    /// else of the record changes for them. Time stamps no clock could have written are reset to now. Whenever something of
     /// the record is dropped so, the stored text is first kept aside under <see cref="unreadableKey"/>
     /// (once: the same text already kept is not kept again), with a message on the error output and a
     /// notice for the player. Only a text that is not a JSON object at all starts a new player (whose
@@ -102,6 +110,7 @@ public sealed class DataSave : Component
             "DataSave.Load: no player-data manager was recorded; the player-data object must carry a DataSave beside its DataManager.");
         NewPlayer = false;
         PoolToRebuild = null;
+        AchievementsToRebuild = null;
         loadNotice.Clear();
         NoteStoreTrouble();
         if (Prefs.HasKey(saveKey))
@@ -119,8 +128,9 @@ public sealed class DataSave : Component
                 unreadable = e.Message;
                 var reset = new List<string>();
                 data = SavedRecordReader.Read(text, reset);
-                // The strategy list is rebuilt below rather than reset.
+                // The strategy and achievement lists are rebuilt below rather than reset.
                 reset.Remove(nameof(GameData.allGameBuff));
+                reset.Remove(nameof(GameData.Collects));
                 if (reset.Count > 0) repairs.Add($"these fields reset to a new player's values: {string.Join(", ", reset)}");
             }
             if (data is not null)
@@ -137,6 +147,13 @@ public sealed class DataSave : Component
                     PoolToRebuild = pool;
                     if (poolDamage is not null)
                         repairs.Add($"the strategy list allGameBuff ({poolDamage}) rebuilt from the catalogue, keeping the levels of the {pool.Count} strategies it still names");
+                }
+                var achievements = SavedRecordReader.AchievementsToRebuild(text, out string? achievementDamage);
+                if (achievements is not null)
+                {
+                    AchievementsToRebuild = achievements;
+                    if (achievementDamage is not null)
+                        repairs.Add($"the achievement list Collects ({achievementDamage}) rebuilt from the achievement table, keeping the counters and the levels of the {achievements.told.Count} achievements it still names");
                 }
                 data.FillMissingLists();
                 var stamps = LoadedRecordLimits.ResetBadStamps(data, WallClock.Now);

@@ -50,6 +50,7 @@ public static class SavedRecordReader
             return data;
         }
     }
+
     /// <summary>
     /// How the strategy list of a saved record reads: whole (null is returned), or damaged or absent, when
     /// the pool must be rebuilt from the catalogue: then the levels of the entries that can still be told
@@ -57,39 +58,68 @@ public static class SavedRecordReader
     /// nothing), and <paramref name="damage"/> says what was wrong, or stays null when the list is absent
     /// (an absent key is no damage). A text that is not a JSON object gives null.
     /// </summary>
-    public static List<SavedPoolLevel>? PoolToRebuild(string text, out string? damage)
+    public static List<SavedPoolLevel>? PoolToRebuild(string text, out string? damage) =>
+        LostList<GameBuff, SavedPoolLevel>(text, nameof(GameData.allGameBuff),
+            (entry, id) => new SavedPoolLevel(id, Int(entry, nameof(GameBuff.currentLevel)), Int(entry, nameof(GameBuff.weight))),
+            out damage, out _);
+
+    /// <summary>
+    /// The same for the achievement list: whole (null), or damaged or absent, when it must be rebuilt
+    /// from the achievement table: then the level of each achievement its entries still name, and
+    /// whether every entry still names its achievement (only then does the list tell which achievements
+    /// were claimed to their end and left it).
+    /// </summary>
+    public static SavedAchievements? AchievementsToRebuild(string text, out string? damage)
+    {
+        var told = LostList<Collect, SavedCollectLevel>(text, nameof(GameData.Collects),
+            (entry, id) => new SavedCollectLevel(id, Int(entry, nameof(Collect.currentLevel))),
+            out damage, out bool everyEntryNamed);
+        return told is null ? null : new SavedAchievements(told, everyEntryNamed);
+    }
+
+    /// <summary>
+    /// Reads the list under <paramref name="key"/> entry by entry. Null when it reads whole (every entry a
+    /// <typeparamref name="TEntry"/> with an id) or the text is not a JSON object; otherwise what each entry
+    /// with a text id still tells, with <paramref name="damage"/> saying what was wrong (null for an absent
+    /// key) and <paramref name="everyEntryNamed"/> whether the list held entries and each of them had an id.
+    /// </summary>
+    private static List<TTold>? LostList<TEntry, TTold>(string text, string key, Func<JsonElement, string, TTold> tell,
+        out string? damage, out bool everyEntryNamed)
     {
         damage = null;
+        everyEntryNamed = false;
         JsonDocument doc;
         try { doc = JsonDocument.Parse(text); }
         catch (JsonException) { return null; }
         using (doc)
         {
             if (doc.RootElement.ValueKind != JsonValueKind.Object) return null;
-            if (!doc.RootElement.TryGetProperty(nameof(GameData.allGameBuff), out var list)) return new List<SavedPoolLevel>();
+            if (!doc.RootElement.TryGetProperty(key, out var list)) return new List<TTold>();
             if (list.ValueKind != JsonValueKind.Array)
             {
                 damage = list.ValueKind == JsonValueKind.Null ? "it is null" : $"it is {list.ValueKind} instead of a list";
-                return new List<SavedPoolLevel>();
+                return new List<TTold>();
             }
             if (list.GetArrayLength() == 0)
             {
                 damage = "it is empty";
-                return new List<SavedPoolLevel>();
+                return new List<TTold>();
             }
             int bad = 0;
-            var levels = new List<SavedPoolLevel>();
+            var told = new List<TTold>();
             foreach (var entry in list.EnumerateArray())
             {
-                try { _ = entry.Deserialize<GameBuff>(Json.Options) ?? throw new JsonException("null"); }
+                bool named = entry.ValueKind == JsonValueKind.Object
+                    && entry.TryGetProperty("id", out var id) && id.ValueKind == JsonValueKind.String;
+                try { _ = entry.Deserialize<TEntry>(Json.Options) ?? throw new JsonException("null"); }
                 catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or FormatException) { bad++; }
-                if (entry.ValueKind != JsonValueKind.Object
-                    || !entry.TryGetProperty(nameof(GameBuff.id), out var id) || id.ValueKind != JsonValueKind.String) continue;
-                levels.Add(new SavedPoolLevel(id.GetString()!, Int(entry, nameof(GameBuff.currentLevel)), Int(entry, nameof(GameBuff.weight))));
+                if (!named) continue;
+                told.Add(tell(entry, entry.GetProperty("id").GetString()!));
             }
+            everyEntryNamed = told.Count == list.GetArrayLength();
             if (bad == 0) return null;
             damage = $"{bad} of its {list.GetArrayLength()} entries could not be read";
-            return levels;
+            return told;
         }
     }
 
@@ -99,3 +129,12 @@ public static class SavedRecordReader
 
 /// <summary>What a damaged strategy list still tells of one strategy: its id, and its level and offer weight where they read.</summary>
 public readonly record struct SavedPoolLevel(string id, int? level, int? weight);
+
+/// <summary>What a damaged achievement list still tells of one achievement: its id, and its level where it reads.</summary>
+public readonly record struct SavedCollectLevel(string id, int? level);
+
+/// <summary>
+/// What a damaged or absent achievement list still tells: the achievements its entries name, and whether
+/// every entry named one (then an achievement with a last level that it does not name was claimed to its end).
+/// </summary>
+public sealed record SavedAchievements(IReadOnlyList<SavedCollectLevel> told, bool everyEntryNamed);

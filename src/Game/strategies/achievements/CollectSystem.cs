@@ -39,6 +39,29 @@ public sealed class CollectSystem : Singleton<CollectSystem>
         foreach (var c in Catalogue) AddActiveCollect(new Collect(c));
     }
 
+    /// <summary>
+    /// The active list of a saved player whose achievement list was lost: a copy of every catalogue
+    /// achievement, each at the level <paramref name="saved"/> still tells of its id (within its levels).
+    /// When every entry of the lost list still named its achievement, one with a last level that the
+    /// list does not name had been claimed to its end, and stays out (a login goal comes back on a later
+    /// day, as ever). The counters are not touched. Returns the new list, for <see cref="LoadCollects"/>.
+    /// </summary>
+    public List<Collect> RebuildActive(SavedAchievements saved)
+    {
+        var told = new Dictionary<string, int?>();
+        foreach (var s in saved.told) told.TryAdd(s.id, s.level);
+        var list = new List<Collect>();
+        foreach (var entry in Catalogue)
+        {
+            bool named = told.TryGetValue(entry.id, out int? level);
+            if (!named && saved.everyEntryNamed && entry.maxLevel != CollectList.Endless) continue;
+            var copy = new Collect(entry);
+            if (level is int l) copy.currentLevel = Math.Clamp(l, 0, entry.maxLevel == CollectList.Endless ? int.MaxValue : entry.maxLevel);
+            list.Add(copy);
+        }
+        return list;
+    }
+
     /// <summary>Takes the saved counters and active list, then brings back the login goals of a new day.</summary>
     public void LoadCollects(CollectData? data, List<Collect>? list)
     {
