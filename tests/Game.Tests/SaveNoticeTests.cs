@@ -111,6 +111,9 @@ public sealed class SaveNoticeTests : IDisposable
     [InlineData("strategy list null")]
     [InlineData("strategy list empty")]
     [InlineData("strategy with an id of 1.5")]
+    [InlineData("achievement list null")]
+    [InlineData("achievement list empty")]
+    [InlineData("achievement with an id of 1.5")]
     [InlineData("lastAutoEnergyTime hour -500000")]
     [InlineData("lastEnergyTime minute 60")]
     [InlineData("lastMoneyTime second 60")]
@@ -131,6 +134,9 @@ public sealed class SaveNoticeTests : IDisposable
                 case "strategy list null": damagedText = EditRecord(folder, r => r["allGameBuff"] = null); break;
                 case "strategy list empty": damagedText = EditRecord(folder, r => r["allGameBuff"] = new JsonArray()); break;
                 case "strategy with an id of 1.5": damagedText = EditRecord(folder, r => r["allGameBuff"]![0]!["id"] = 1.5); break;
+                case "achievement list null": damagedText = EditRecord(folder, r => r["Collects"] = null); break;
+                case "achievement list empty": damagedText = EditRecord(folder, r => r["Collects"] = new JsonArray()); break;
+                case "achievement with an id of 1.5": damagedText = EditRecord(folder, r => r["Collects"]![0]!["id"] = 1.5); break;
                 case "a pipe as the store":
                     File.Delete(StorePath(folder));
                     Assert.Equal(0, Run("mkfifo", StorePath(folder)));
@@ -166,6 +172,9 @@ public sealed class SaveNoticeTests : IDisposable
         {
             // A damaged record: everything that reads is the player's, and the old text is kept once.
             Assert.Equal(("ControlMode", 1234, 3, 20), (UiFixture.Mode, UiFixture.Record.money, UiFixture.Record.maxLevel, UiFixture.Record.energy));
+            // A lost list is rebuilt whole: the strategies and the achievements are all there to play for.
+            Assert.Equal(BuffList.Shipped.AllBuffs.Count(), UiFixture.Record.allGameBuff.Count);
+            Assert.Equal(CollectList.Shipped.allCollects.Count, UiFixture.Record.Collects.Count);
             Assert.Equal(damagedText, Prefs.GetString(DataSave.unreadableKey));
             Assert.False(Prefs.HasKey(DataSave.unreadableKey + ".2"));
             Assert.Contains(DataSave.unreadableKey, told);
