@@ -228,15 +228,19 @@ public sealed class AttackTests
         Assert.Equal(kills + (weakPointDies ? 1 : 0), f.Round.killNum);
     }
 
-    [Fact]
-    public void Striking_a_thorn_block_costs_the_striker_its_attack()
+    [Theory]
+    [InlineData(false, 30)]
+    [InlineData(true, 50)]   // the shield catches the reflect, and is spent at the end of that round
+    public void Striking_a_thorn_block_costs_the_striker_its_attack_unless_a_shield_catches_it(bool shielded, int hpAfter)
     {
         using var f = Arena();
         var p = Player(f, 1, 2, dmg: 1);
+        if (shielded) CarshDataCenter.ShieldUpUnit(p, 1);
         var block = f.Place(UnitType.Neutral_1, WarCamp.Neutral, 1, 3, 100, 20);
         f.PlayRound(Vector2Int.up);
         Assert.Equal(99, block.data.hp);
-        Assert.Equal(30, p.data.hp);
+        Assert.Equal(hpAfter, p.data.hp);
+        Assert.Equal(0, p.data.shield);
     }
 
     [Fact]
@@ -251,19 +255,6 @@ public sealed class AttackTests
         f.PlayRound(Vector2Int.up);
         Assert.Equal(95, block.data.hp);
         Assert.Equal(50, archer.data.hp);
-    }
-
-    [Fact]
-    public void A_thorn_block_reflecting_onto_a_shielded_striker_is_caught_by_the_shield()
-    {
-        using var f = Arena();
-        var p = Player(f, 1, 2, dmg: 1);
-        CarshDataCenter.ShieldUpUnit(p, 1);
-        var block = f.Place(UnitType.Neutral_1, WarCamp.Neutral, 1, 3, 100, 20);
-        f.PlayRound(Vector2Int.up);
-        Assert.Equal(99, block.data.hp);
-        Assert.Equal(50, p.data.hp);
-        Assert.Equal(0, p.data.shield); // spent at the end of the round it caught the reflect in
     }
 
     /// <summary>A striker dead before the blow resolves strikes nothing; a hit on a fallen boss does nothing either.</summary>
