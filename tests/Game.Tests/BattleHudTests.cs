@@ -35,6 +35,17 @@ public sealed class BattleHudTests
         Assert.Equal("策略/--", UiFixture.Text("GamePanel/Top/ShopNum"));
     }
 
+    /// <summary>One round can kill more than the shop needs (a piercing attack takes a whole column).</summary>
+    [Fact]
+    public void The_shop_counter_stops_at_0_when_a_round_killed_more_than_the_shop_needed()
+    {
+        using var f = new BattleFixture(level: 1);
+        f.StepUntilInput();
+        f.Round.killNum = f.Round.lastTakeCardKillNum + f.Round.takCardTimes + 3;
+        RoundStart();
+        Assert.Equal("策略/0", UiFixture.Text("GamePanel/Top/ShopNum"));
+    }
+
     [Theory]
     [InlineData(0, "00:00")]
     [InlineData(59 * 60 + 59, "59:59")]

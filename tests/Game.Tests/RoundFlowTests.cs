@@ -57,7 +57,7 @@ public sealed class RoundFlowTests
         Assert.Equal(taken + (due ? 1 : 0), f.Round.takCardTimes);
         if (due) Assert.Equal(kills, f.Round.lastTakeCardKillNum);
         Assert.Equal(f.Round.takCardTimes < 30, f.Adapter.AbleOpenStore);
-        Assert.Equal(f.Round.takCardTimes + f.Round.lastTakeCardKillNum - f.Round.killNum + 1, f.Adapter.OpenStoreCounter);
+        Assert.Equal(Math.Max(0, f.Round.takCardTimes + f.Round.lastTakeCardKillNum - f.Round.killNum + 1), f.Adapter.OpenStoreCounter);
     }
 
     [Fact]

@@ -113,8 +113,11 @@ public sealed class GameRoundCtr : MonoSingleton<GameRoundCtr>
     /// <summary>Whether a shop can still open. The same rule as the shop itself, on every level (the boss rush included).</summary>
     public bool AbleOpenStore => takCardTimes < MaxStores;
 
-    /// <summary>Kills still needed before the next shop is due.</summary>
-    public int OpenStoreCounter => takCardTimes + lastTakeCardKillNum - killNum + 1;
+    /// <summary>
+    /// Kills still needed before the next shop is due; never below 0, also when one round killed more
+    /// than the shop needed (a piercing attack, a sweep) and the shop has not opened yet.
+    /// </summary>
+    public int OpenStoreCounter => Math.Max(0, takCardTimes + lastTakeCardKillNum - killNum + 1);
 
     // ---- states ----
 
