@@ -275,6 +275,15 @@ public sealed class StorageTests : IDisposable
             File.Delete(lockPath);
             Prefs.ClaimFolder();
             Assert.Null(Prefs.ClaimProblem);
+
+            // What a folder met is its own: pointed at another, the store has been asked to claim nothing yet.
+            Prefs.ReleaseFolder();
+            File.Delete(lockPath);
+            File.CreateSymbolicLink(lockPath, Path.Combine(dir, "no such folder", "lock"));
+            Prefs.ClaimFolder();
+            Assert.NotNull(Prefs.ClaimProblem);
+            Prefs.UseFolder(Path.Combine(dir, "another"));
+            Assert.Null(Prefs.ClaimProblem);
         }
         finally { Prefs.ReleaseFolder(); }
     }

@@ -112,6 +112,8 @@ public static class Prefs
             blockedWhy = null;
             writeError = null;
             keptAside = null;
+            // Nothing has been claimed there yet: what another folder met is not its trouble.
+            claimProblem = null;
         }
     }
 
