@@ -221,6 +221,10 @@ public sealed class DesktopHost : IDisposable
         // Zero or less asks for the platform's default, which on a desktop is the usual 60.
         int fps = Application.targetFrameRate > 0 ? Application.targetFrameRate : 60;
         double next = frameStart + 1.0 / fps, now = clock.Elapsed.TotalSeconds;
+        // raylib's wait spins through the last twentieth of it; sleeping first through all but the last
+        // millisecond leaves it a few microseconds to spin, and the frame still starts on time.
+        if (next - now > 0.002) Thread.Sleep(TimeSpan.FromSeconds(next - now - 0.001));
+        now = clock.Elapsed.TotalSeconds;
         if (next > now) Raylib.WaitTime(next - now);
         // A frame that ran long starts the next one now rather than rushing to catch up.
         return Math.Max(next, now);
