@@ -46,20 +46,34 @@ public sealed class PlayerSaveHardeningTests : IDisposable
     }
 
     [Theory]
-    // one damaged field; the rest of the record survives it
-    [InlineData("{\"money\":1.5,\"energy\":7,\"maxLevel\":4}", "money")]
-    [InlineData("{\"uuid\":42,\"money\":321,\"energy\":7,\"maxLevel\":4}", "uuid")]
-    [InlineData("{\"unlockSkins\":{\"a\":1},\"money\":321,\"energy\":7,\"maxLevel\":4}", "unlockSkins")]
-    [InlineData("{\"lastMoneyTime\":\"noon\",\"audio\":3,\"money\":321,\"energy\":7,\"maxLevel\":4}", "lastMoneyTime, audio")]
-    public void One_bad_field_takes_its_default_and_the_rest_of_the_record_is_kept(string saved, string resetNames)
+    // one damaged field; the rest of the record survives it, and the message names what was reset
+    [InlineData("{\"money\":1.5,\"energy\":7,\"maxLevel\":4}", "fields reset to a new player's values: money")]
+    [InlineData("{\"uuid\":42,\"money\":321,\"energy\":7,\"maxLevel\":4}", "fields reset to a new player's values: uuid")]
+    [InlineData("{\"unlockSkins\":{\"a\":1},\"money\":321,\"energy\":7,\"maxLevel\":4}", "fields reset to a new player's values: unlockSkins")]
+    [InlineData("{\"lastMoneyTime\":\"noon\",\"audio\":3,\"money\":321,\"energy\":7,\"maxLevel\":4}", "fields reset to a new player's values: lastMoneyTime, audio")]
+    // one achievement counter that cannot be read costs only itself
+    [InlineData("{\"collectData\":{\"dataName\":[\"击杀小兵\",\"击杀弓兵\",\"破坏障碍物\"],\"dataCount\":[6,\"x\",31]},\"money\":321,\"energy\":7,\"maxLevel\":4}",
+        "collectData kept one by one (reset to 0: 击杀弓兵)")]
+    public void One_bad_field_takes_its_default_and_the_rest_of_the_record_is_kept(string saved, string told)
     {
         Relaunch(saved);
 
         Assert.Equal((7, 4), (D.energy, D.maxLevel));
-        Assert.Equal(resetNames.Contains("money") ? 500 : 321, D.money);
+        Assert.Equal(told.Contains("money") ? 500 : 321, D.money);
         Assert.Matches("^[0-9a-f]{32}$", D.uuid);
         Assert.Equal(new[] { 0 }, D.unlockSkins.Take(1));
-        Assert.Contains($"fields reset to a new player's values: {resetNames}", errors.ToString());
+        // Every counter whose count still reads keeps it; the others read 0.
+        if (JsonNode.Parse(saved)!["collectData"] is JsonObject counters)
+        {
+            var names = counters["dataName"]!.AsArray();
+            for (int i = 0; i < names.Count; i++)
+            {
+                Assert.True(CollectSystem.Instance!.collectData.CheckData(names[i]!.GetValue<string>(), out int count));
+                var savedCount = counters["dataCount"]![i]!;
+                Assert.Equal(savedCount.GetValueKind() == System.Text.Json.JsonValueKind.Number ? savedCount.GetValue<int>() : 0, count);
+            }
+        }
+        Assert.Contains(told, errors.ToString());
         Prefs.Reload();
         Assert.Equal(saved, Prefs.GetString(DataSave.unreadableKey));
     }

@@ -114,6 +114,7 @@ public sealed class SaveNoticeTests : IDisposable
     [InlineData("achievement list null")]
     [InlineData("achievement list empty")]
     [InlineData("achievement with an id of 1.5")]
+    [InlineData("achievement counter of x")]
     [InlineData("lastAutoEnergyTime hour -500000")]
     [InlineData("lastEnergyTime minute 60")]
     [InlineData("lastMoneyTime second 60")]
@@ -137,6 +138,10 @@ public sealed class SaveNoticeTests : IDisposable
                 case "achievement list null": damagedText = EditRecord(folder, r => r["Collects"] = null); break;
                 case "achievement list empty": damagedText = EditRecord(folder, r => r["Collects"] = new JsonArray()); break;
                 case "achievement with an id of 1.5": damagedText = EditRecord(folder, r => r["Collects"]![0]!["id"] = 1.5); break;
+                case "achievement counter of x":
+                    damagedText = EditRecord(folder, r => r["collectData"] = JsonNode.Parse(
+                        "{\"dataName\":[\"击杀小兵\",\"击杀弓兵\",\"破坏障碍物\"],\"dataCount\":[6,\"x\",31]}"));
+                    break;
                 case "a pipe as the store":
                     File.Delete(StorePath(folder));
                     Assert.Equal(0, Run("mkfifo", StorePath(folder)));
@@ -175,6 +180,18 @@ public sealed class SaveNoticeTests : IDisposable
             // A lost list is rebuilt whole: the strategies and the achievements are all there to play for.
             Assert.Equal(BuffList.Shipped.AllBuffs.Count(), UiFixture.Record.allGameBuff.Count);
             Assert.Equal(CollectList.Shipped.allCollects.Count, UiFixture.Record.Collects.Count);
+            // Every achievement counter whose count still reads keeps it; the others count from 0.
+            if (JsonNode.Parse(damagedText)!["collectData"] is JsonObject counters)
+            {
+                var names = counters["dataName"]!.AsArray();
+                for (int i = 0; i < names.Count; i++)
+                {
+                    var saved = counters["dataCount"]![i]!;
+                    int expected = saved.GetValueKind() == System.Text.Json.JsonValueKind.Number ? saved.GetValue<int>() : 0;
+                    Assert.True(CollectSystem.Instance!.collectData.CheckData(names[i]!.GetValue<string>(), out int count));
+                    Assert.Equal(expected, count);
+                }
+            }
             Assert.Equal(damagedText, Prefs.GetString(DataSave.unreadableKey));
             Assert.False(Prefs.HasKey(DataSave.unreadableKey + ".2"));
             Assert.Contains(DataSave.unreadableKey, told);

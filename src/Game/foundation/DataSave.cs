@@ -131,6 +131,14 @@ public sealed class DataSave : Component
                 // The strategy and achievement lists are rebuilt below rather than reset.
                 reset.Remove(nameof(GameData.allGameBuff));
                 reset.Remove(nameof(GameData.Collects));
+                // The achievement counters are read one by one: a count that cannot be read costs only itself.
+                if (data is not null && reset.Contains(nameof(GameData.collectData))
+                    && SavedRecordReader.CountersToKeep(text, out string? counterDamage) is { } counters)
+                {
+                    data.collectData = counters;
+                    reset.Remove(nameof(GameData.collectData));
+                    repairs.Add($"the achievement counters collectData kept one by one ({counterDamage})");
+                }
                 if (reset.Count > 0) repairs.Add($"these fields reset to a new player's values: {string.Join(", ", reset)}");
             }
             if (data is not null)

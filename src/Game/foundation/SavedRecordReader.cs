@@ -78,6 +78,53 @@ public static class SavedRecordReader
     }
 
     /// <summary>
+    /// The achievement counters of a saved record whose counters did not read whole, read counter by
+    /// counter: each name that is a text keeps its count, or 0 when that count cannot be read (a name that
+    /// is not a text leaves its counter to be added again at 0). <paramref name="damage"/> says what was
+    /// lost. Null when nothing of them can be told apart (the counters are not an object with a list of
+    /// names) or the text is not a JSON object.
+    /// </summary>
+    public static CollectData? CountersToKeep(string text, out string? damage)
+    {
+        damage = null;
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(text); }
+        catch (JsonException) { return null; }
+        using (doc)
+        {
+            if (doc.RootElement.ValueKind != JsonValueKind.Object
+                || !doc.RootElement.TryGetProperty(nameof(GameData.collectData), out var counters)
+                || counters.ValueKind != JsonValueKind.Object
+                || !counters.TryGetProperty(nameof(CollectData.dataName), out var names)
+                || names.ValueKind != JsonValueKind.Array)
+                return null;
+            bool countsListed = counters.TryGetProperty(nameof(CollectData.dataCount), out var c) && c.ValueKind == JsonValueKind.Array;
+            var counts = countsListed ? c.EnumerateArray().ToList() : new List<JsonElement>();
+            var kept = new CollectData();
+            var lost = new List<string>();
+            int i = 0;
+            foreach (var name in names.EnumerateArray())
+            {
+                int at = i++;
+                if (name.ValueKind != JsonValueKind.String) { lost.Add($"the counter named {name.GetRawText()}"); continue; }
+                string n = name.GetString()!;
+                int count = 0;
+                if (at < counts.Count && !(counts[at].ValueKind == JsonValueKind.Number && counts[at].TryGetInt32(out count)))
+                {
+                    count = 0;
+                    lost.Add(n);
+                }
+                kept.dataName.Add(n);
+                kept.dataCount.Add(count);
+            }
+            damage = !countsListed ? "its counts are not a list: every counter reset to 0"
+                : lost.Count > 0 ? $"reset to 0: {string.Join(", ", lost)}"
+                : "only counts that name no counter could not be read";
+            return kept;
+        }
+    }
+
+    /// <summary>
     /// Reads the list under <paramref name="key"/> entry by entry. Null when it reads whole (every entry a
     /// <typeparamref name="TEntry"/> with an id) or the text is not a JSON object; otherwise what each entry
     /// with a text id still tells, with <paramref name="damage"/> saying what was wrong (null for an absent
