@@ -237,15 +237,21 @@ public static class UiKit
     public static Text Pill(Transform parent, string name, string caption, Color ground, Color textColor,
         Vector2 anchor, Vector2 size, Vector2 offset = default)
     {
-        var img = Box(parent, name, ground, 0, anchor, size, offset);
-        img.sprite = UiSprites.Dot;
-        img.type = ImageType.Sliced;
-        // The dot is painted 64 high: scale its ends so the pill is round at any height.
-        img.pixelsPerUnitMultiplier = 64f / MathF.Max(1, size.Y);
+        var img = PillEnds(Box(parent, name, ground, 0, anchor, size, offset), size.Y);
         img.raycastTarget = false;
         var t = Label(img.transform, "Text", caption, UiType.Badge, textColor);
         t.wrap = false;
         return t;
+    }
+
+    /// <summary>Gives a box fully round ends at <paramref name="height"/>, whatever its width: a pill, or a switch's track.</summary>
+    public static Image PillEnds(Image img, float height)
+    {
+        img.sprite = UiSprites.Dot;
+        img.type = ImageType.Sliced;
+        // The dot is painted 64 high: scale its ends so the pill is round at any height.
+        img.pixelsPerUnitMultiplier = 64f / MathF.Max(1, height);
+        return img;
     }
 
     /// <summary>A small round mark (the red dot of a button with something to claim).</summary>

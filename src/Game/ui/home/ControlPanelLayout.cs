@@ -118,10 +118,7 @@ public static class ControlPanelLayout
         tip.transform.parent!.SetSiblingIndex(1);
         tip.transform.parent!.gameObject.SetActive(false);
 
-        var cost = UiKit.Box(start, "Cost", UiPalette.Panel, 0, new Vector2(1f, 1f), new Vector2(150, 64), new Vector2(24, 28));
-        cost.sprite = UiSprites.Dot;
-        cost.type = ImageType.Sliced;
-        cost.pixelsPerUnitMultiplier = 1f;
+        var cost = UiKit.PillEnds(UiKit.Box(start, "Cost", UiPalette.Panel, 0, new Vector2(1f, 1f), new Vector2(150, 64), new Vector2(24, 28)), 64);
         cost.raycastTarget = false;
         var icon = GameTheme.Icon(GameTheme.EnergyIcon);
         UiKit.Picture(cost.transform, "Icon", icon, new Vector2(0f, 0.5f), new Vector2(48, 48), new Vector2(12, 0));

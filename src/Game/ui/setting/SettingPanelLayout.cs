@@ -43,12 +43,10 @@ public static class SettingPanelLayout
         var row = UiKit.Card(parent, name, size: new Vector2(0, 150));
         row.rectTransform.sizeDelta = new Vector2(0, 150);
         UiKit.Label(row.transform, "Label", caption, UiType.Body, UiPalette.LightText, new Vector2(0f, 0.5f), new Vector2(300, 100), new Vector2(40, 0), TextAlign.MiddleLeft).wrap = false;
-        var ground = UiKit.Box(row.transform, toggleName, UiPalette.Locked, 0, new Vector2(1f, 0.5f), SwitchSize, new Vector2(-40, 0));
-        Pill(ground);
+        var ground = UiKit.PillEnds(UiKit.Box(row.transform, toggleName, UiPalette.Locked, 0, new Vector2(1f, 0.5f), SwitchSize, new Vector2(-40, 0)), SwitchSize.Y);
         float side = SwitchSize.X - KnobDiameter - 2 * KnobInset;
         UiKit.Label(ground.transform, "Off", "关", UiType.Small, UiPalette.Muted, new Vector2(1f, 0.5f), new Vector2(side, 80), new Vector2(-KnobInset, 0)).wrap = false;
-        var on = UiKit.Box(ground.transform, "On", UiPalette.Go, 0);
-        Pill(on);
+        var on = UiKit.PillEnds(UiKit.Box(ground.transform, "On", UiPalette.Go, 0), SwitchSize.Y);
         on.raycastTarget = false;
         var onCaption = UiKit.Label(on.transform, "Label", "开", UiType.Small, UiPalette.LightText, new Vector2(0f, 0.5f), new Vector2(side, 80), new Vector2(KnobInset, 0));
         onCaption.wrap = false;
@@ -61,13 +59,5 @@ public static class SettingPanelLayout
         look.knob = knob.rectTransform;
         look.offX = KnobInset;
         look.onX = SwitchSize.X - KnobDiameter - KnobInset;
-    }
-
-    /// <summary>Fully round ends at the switch's height.</summary>
-    private static void Pill(Image img)
-    {
-        img.sprite = UiSprites.Dot;
-        img.type = ImageType.Sliced;
-        img.pixelsPerUnitMultiplier = 64f / SwitchSize.Y;
     }
 }
