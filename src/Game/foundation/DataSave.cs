@@ -143,12 +143,11 @@ public sealed class DataSave : Component
             }
             if (data is not null)
             {
-                // A record read whole has every strategy entry whole: only a list read null, empty or with
-                // holes, or a record read field by field, needs a second look at what its list still tells.
-                string? poolDamage = null;
-                var pool = unreadable is null && data.allGameBuff is { Count: > 0 } read && !read.Contains(null!)
-                    ? null
-                    : SavedRecordReader.PoolToRebuild(text, out poolDamage);
+                // A record read whole has every entry of its lists whole: only a list read null, empty or with
+                // holes, or a record read field by field, needs a second look at what it still tells.
+                bool ReadWhole<T>(List<T>? list) where T : class => unreadable is null && list is { Count: > 0 } && !list.Contains(null!);
+                string? poolDamage = null, achievementDamage = null;
+                var pool = ReadWhole(data.allGameBuff) ? null : SavedRecordReader.PoolToRebuild(text, out poolDamage);
                 if (pool is not null)
                 {
                     // An absent list is a missing key like any other, and is built quietly.
@@ -156,7 +155,7 @@ public sealed class DataSave : Component
                     if (poolDamage is not null)
                         repairs.Add($"the strategy list allGameBuff ({poolDamage}) rebuilt from the catalogue, keeping the levels of the {pool.Count} strategies it still names");
                 }
-                var achievements = SavedRecordReader.AchievementsToRebuild(text, out string? achievementDamage);
+                var achievements = ReadWhole(data.Collects) ? null : SavedRecordReader.AchievementsToRebuild(text, out achievementDamage);
                 if (achievements is not null)
                 {
                     AchievementsToRebuild = achievements;
