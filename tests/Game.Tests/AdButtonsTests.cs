@@ -34,8 +34,10 @@ public sealed class AdButtonsTests
         Assert.Equal(bought + 10, Record.buyEnergy);
         Assert.True(UIADManager.Instance!.isCount);
 
-        // During the cooldown the button counts down on the unavailable ground and a press asks for no ad.
+        // During the cooldown the button counts down on the unavailable ground, from the frame that paid
+        // (never a blank or an old count first), and a press asks for no ad.
         var panel = UISystem.GetPanel<SummaryPanel>()!;
+        Assert.Equal("30s", panel.adText!.text);
         var bg = UiFixture.Find("SummaryPanel/Window/DoubleBtn").transform.GetChild(0).gameObject.GetComponent<Image>()!;
         f.StepSeconds(1.1f);
         Assert.Equal(UIADManager.Instance.adText, panel.adText!.text);

@@ -240,6 +240,9 @@ public sealed class UIADManager : Singleton<UIADManager>
             var data = DataManager.Require();
             data?.SaveADDay(WallClock.Now);
             isCount = true;
+            // The countdown shows from the frame that paid: this frame's cooldown tick reads the new stamp
+            // at once, instead of leaving the ad buttons blank (or on the last count) for up to a second.
+            waitTime = 1f;
             if (data != null) DataSave.Save();
             countChange?.Invoke();
         }
