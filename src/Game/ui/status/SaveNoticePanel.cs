@@ -44,7 +44,7 @@ public sealed class SaveNoticePanel : UIPanel
         RetryFailedSave();
         ShowProblem(DataSave.SaveProblemText);
         // The start's notice waits for the first screen, so it is not spent behind the loading frames.
-        if (keptLeft <= 0 && UISystem.Instance is { showUI: true } && DataSave.TakeLoadNotice() is string notice)
+        if (keptLeft <= 0 && UISystem.Require() is { showUI: true } && DataSave.TakeLoadNotice() is string notice)
         {
             keptLeft = KeptSeconds;
             SetNotice(kept, keptText, notice);
