@@ -54,7 +54,9 @@ public sealed class AdLoopTests
         AdClock.Flow.LoadAd(ADType.TiLi, () => { });
         f.StepUntil(() => Loop.State == ADLoopType.Ready, 6f, "the first cache");
         Assert.Null(Sim.current);
-        f.StepSeconds(0.12f);
+        f.StepSeconds(0.05f);
+        Assert.Null(Sim.current);   // the first check comes a tenth of a second after the cache
+        f.StepSeconds(0.07f);
         Assert.NotNull(Sim.current);
         Assert.False(UIADManager.LOADINGAD);
         Assert.Equal(new AdShowExtra(10, AdShowExtra.GameFinishRewards), Assert.Single(Sim.shows));

@@ -278,6 +278,30 @@ public sealed class AdRewardFlowTests
         Assert.Equal(before + 77, Saved().money);
         Assert.True(Saved().lastMoneyDay > 0);
         Assert.False(Flow.requestOpen);
+
+        // The broken reward is not paid again by the next request.
+        Sim.Close();
+        int next = 0;
+        Flow.LoadAd(ADType.JinBi, () => next++);
+        f.StepUntil(() => next > 0, 50f, "the next payment");
+        Assert.Equal(before + 77, UiFixture.Record.money);
+        Assert.Equal(1, f.host.ExceptionCount);
+    }
+
+    [Fact]
+    public void The_loop_times_the_watch_from_the_moment_it_shows_the_ad()
+    {
+        using var f = AdClock.Scene(out _);
+        // Pressed before the first video is cached: the ad starts about 4.6 s later and is verified
+        // 17 s into it, more than 20 s after the press.
+        Sim.ScriptShow(SimShowOutcome.Watch(17f));
+        int paid = 0;
+        Flow.LoadAd(ADType.JinBi, () => paid++);
+        f.StepUntil(() => Sim.toastLog.Contains("verify:True"), 30f, "the early verdict");
+        f.Step(3);
+        Assert.Equal(0, paid);
+        f.SettleViews();
+        Assert.True(UiFixture.Shown("ADWaitPanel/Window/FailTip"));
     }
 
     // ---- requests driven by hand: the service's events raised on the facade, the wall clock set by the test ----
@@ -353,6 +377,21 @@ public sealed class AdRewardFlowTests
         }
     }
 
+    [Theory]
+    [InlineData(-100, true)]   // set back exactly 100 s: still counting
+    [InlineData(-101, false)]
+    public void The_cooldown_survives_a_clock_set_back_up_to_100_seconds(int back, bool counting)
+    {
+        using var f = HandScene();
+        var now = Noon;
+        WallClock.Set(() => now);
+        Flow.LoadAd(ADType.JinBi, () => { });
+        Watch(f, () => now, t => now = t, TimeSpan.Zero, TimeSpan.FromSeconds(21));
+        now = now.AddSeconds(back);
+        f.StepSeconds(1.1f);
+        Assert.Equal(counting, Flow.isCount);
+    }
+
     [Fact]
     public void The_thirty_second_wait_stops_once_the_ad_has_started()
     {
@@ -420,6 +459,7 @@ public sealed class AdRewardFlowTests
     [InlineData("error", "verify", 0, 1)]
     [InlineData("refuse", "verify", 0, 1)]
     [InlineData("unverified", "render", 0, 1)]
+    [InlineData("render", "verify", 0, 1)]
     public void A_show_counts_only_its_first_verdict(string firstEvent, string secondEvent, int successes, int failures)
     {
         using var f = new UiFixture(StartStore.TutorialPending);

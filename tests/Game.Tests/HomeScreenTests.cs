@@ -96,9 +96,11 @@ public sealed class HomeScreenTests
         f.SettleViews();
         // Each page wears the picture of its level's boss.
         Assert.Equal(Enumerable.Range(0, 5).Select(UiFixture.Adapter.GetUnitSprite), Pages.allLevelIcon);
-        Assert.Equal(5, UiFind.LiveChildren<Toggle>(UiFixture.Find(Carousel + "/Dots")).Count);
+        var dots = UiFind.LiveChildren<Toggle>(UiFixture.Find(Carousel + "/Dots"));
+        Assert.Equal(new[] { false, true, false, false, false }, dots.Select(d => d.isOn));
         for (int i = 0; i < 6; i++) f.Tap(Carousel + "/RightBtn");
         Assert.Equal(4, ChoseAnimPanel.index);
+        Assert.Equal(new[] { false, false, false, false, true }, dots.Select(d => d.isOn));
         Assert.Equal("未解锁", Title);
         Assert.Equal(Grey, Arrow("Right"));
     }

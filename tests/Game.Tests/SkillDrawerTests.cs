@@ -83,6 +83,7 @@ public sealed class SkillDrawerTests
         Assert.Equal(1, device.Count(GameSounds.RewardChime));   // the spent card rings the reward chime
         Assert.Null(HeldWall);
         Assert.Equal("", SkillDrawerPanel.slots[0].buffId);
+        Assert.Same(GameTheme.Instance!.uiContent[0], SkillDrawerPanel.slots[0].useImage!.sprite);
         // The emptied slot shows no name or count.
         Assert.False(UiFixture.Shown(Slot0 + "/BuffName"));
         Assert.False(UiFixture.Shown(Slot0 + "/BuffValue"));
@@ -100,6 +101,27 @@ public sealed class SkillDrawerTests
         SkillDrawerPanel.Init();
         Assert.True(UiFixture.Shown(Slot0 + "/BuffName"));
         Assert.Equal(("石墙", "1"), (UiFixture.Text(Slot0 + "/BuffName"), UiFixture.Text(Slot0 + "/BuffValue")));
+    }
+
+    [Fact]
+    public void A_cast_that_leaves_uses_shows_the_count_left_and_asks_again_whether_the_card_can_be_cast()
+    {
+        using var f = WithWallCard();
+        GameBuffCenter.Instance!.AddBuff("3");
+        // One empty cell left: the wall that fills it leaves nowhere for the next.
+        for (int x = 0; x < 4; x++)
+            for (int y = 0; y < 4; y++)
+                if (f.UnitAt(x, y) == null && (x, y) != (2, 2)) f.Place(UnitType.Sword_0, WarCamp.Player, x, y);
+        SkillDrawerPanel.Init();
+        Assert.Equal(("2", true), (UiFixture.Text(Slot0 + "/BuffValue"), SkillDrawerPanel.slots[0].useable));
+        DragTo(f, CellScreen(2, 2));
+        f.host.PointerUp();
+        f.Step();
+        Assert.Equal(UnitType.Neutral_0, f.UnitAt(2, 2)!.uTp);
+        Assert.Equal(("石墙", "1"), (UiFixture.Text(Slot0 + "/BuffName"), UiFixture.Text(Slot0 + "/BuffValue")));
+        Assert.True(UiFixture.Shown(Slot0 + "/BuffValue"));
+        Assert.False(SkillDrawerPanel.slots[0].useable);
+        Assert.Same(GameTheme.Instance!.uiContent[0], SkillDrawerPanel.slots[0].useImage!.sprite);
     }
 
     [Theory]
