@@ -5,7 +5,8 @@ namespace Vorrelin.Game;
 /// <summary>
 /// The overlay shown while a rewarded ad is requested: a spinner while it waits, the failure tip when
 /// the ad fails (load timeout, a failed show or an unverified reward) or was skipped (a refused verdict,
-/// told in its own words: nothing failed, nothing was paid), closing itself 3 s of frame time after. The ad-reward manager opens it with a request and closes it when the reward is verified.
+/// told in its own words: nothing failed, nothing was paid), closing itself 3 s of frame time after.
+/// The ad-reward manager opens it with a request and closes it when the reward is verified.
 /// </summary>
 public sealed class ADWaitPanel : UIPanel
 {
