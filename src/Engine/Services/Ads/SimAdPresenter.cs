@@ -145,12 +145,9 @@ public sealed class SimAdPresenter
 
     private static GameObject MakeButton(Transform parent, string name, string caption, Vector2 offset, Action onClick, bool quiet)
     {
-        var img = Box(parent, name, quiet ? Color.white : Color.Hex("#53B134"), new Vector2(420, 120), offset);
-        if (quiet)
-        {
-            img.sprite = QuietFace;
-            img.type = ImageType.Sliced;
-        }
+        var img = Box(parent, name, Color.white, new Vector2(420, 120), offset);
+        img.sprite = quiet ? QuietFace : GoFace;
+        img.type = ImageType.Sliced;
         Label(img.transform, "Label", caption, 52, quiet ? Color.Hex("#F7F0E1") : Color.white, null, default);
         img.gameObject.AddComponent<Button>().onClick.AddListener(onClick);
         return img.gameObject;
@@ -170,6 +167,24 @@ public sealed class SimAdPresenter
                 .FillRoundedRect(0, 0, size, size, r, Color.Hex("#4A4048"))
                 .FillRoundedRect(rim, rim, size - 2 * rim, size - 2 * rim, r - rim, Color.Hex("#3A3238"))
                 .ToSprite(name, 100, border: new Vector4(r + 1, r + 1, r + 1, r + 1)));
+        }
+    }
+
+    /// <summary>The green ground, radius 20, standing on a 6-unit darker bottom edge, painted once and nine-sliced.</summary>
+    private static Sprite GoFace
+    {
+        get
+        {
+            const string name = "SimAd_GoButton";
+            if (SpriteLibrary.TryGet(name, out var s)) return s;
+            const int r = 20, edge = 6, size = r * 2 + edge + 4;
+            var face = Color.Hex("#53B134");
+            var under = new Color(face.r * 0.7f, face.g * 0.7f, face.b * 0.7f, face.a);
+            return SpriteLibrary.Add(new Painter(size, size)
+                .Clear(Color.clear)
+                .FillRoundedRect(0, 0, size, size, r, under)
+                .FillRoundedRect(0, 0, size, size - edge, r, face)
+                .ToSprite(name, 100, border: new Vector4(r + 1, r + edge + 1, r + 1, r + 1)));
         }
     }
 
