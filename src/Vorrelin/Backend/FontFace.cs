@@ -1,4 +1,5 @@
 using System.Buffers.Binary;
+using System.IO.MemoryMappedFiles;
 
 namespace Vorrelin.Desktop;
 
@@ -6,22 +7,50 @@ namespace Vorrelin.Desktop;
 /// A TrueType font file with what the glyph atlas needs to know before rasterising: which codepoints it
 /// really has (from its character map) and its vertical metrics. The atlas asks the rasteriser only for
 /// characters a face has, so a missing one is left out instead of showing up as an empty box.
+/// The file is mapped, not read: the rasteriser touches only the tables and the glyphs it is asked for,
+/// so of the 4 MB CJK face only those pages are ever in memory.
 /// </summary>
-public sealed class FontFace
+public sealed unsafe class FontFace : IDisposable
 {
     private readonly List<(uint start, uint end)> ranges = new();
+    private readonly MemoryMappedFile map;
+    private readonly MemoryMappedViewAccessor? view;
+    private byte* bytes;
 
     public readonly string name;
-    public readonly byte[] data;
-    public readonly int unitsPerEm, ascender, descender;
+    public readonly int length;
+    public int unitsPerEm { get; private set; }
+    public int ascender { get; private set; }
+    public int descender { get; private set; }
 
-    public FontFace(string path) : this(Path.GetFileName(path), ReadFile(path)) { }
+    /// <summary>The whole file, for the rasteriser; valid until the face is disposed.</summary>
+    public byte* Data => bytes != null ? bytes : throw new ObjectDisposedException(name);
 
-    public FontFace(string name, byte[] data)
+    public FontFace(string path)
     {
-        this.name = name;
-        this.data = data;
-        ReadOnlySpan<byte> font = data;
+        name = Path.GetFileName(path);
+        if (!File.Exists(path)) throw new FileNotFoundException($"the game's font is missing: {path}", path);
+        long size = new FileInfo(path).Length;
+        if (size < 12 || size > int.MaxValue) throw new InvalidDataException($"{name} is not a TrueType font ({size} bytes)");
+        length = (int)size;
+        map = MemoryMappedFile.CreateFromFile(path, FileMode.Open, null, 0, MemoryMappedFileAccess.Read);
+        try
+        {
+            view = map.CreateViewAccessor(0, 0, MemoryMappedFileAccess.Read);
+            byte* p = null;
+            view.SafeMemoryMappedViewHandle.AcquirePointer(ref p);
+            bytes = p + view.PointerOffset;
+            Read(new ReadOnlySpan<byte>(bytes, length));
+        }
+        catch
+        {
+            Dispose();
+            throw;
+        }
+    }
+
+    private void Read(ReadOnlySpan<byte> font)
+    {
         if (!TryFindTable(font, "cmap", out var cmap) || !TryFindTable(font, "head", out var head) || !TryFindTable(font, "hhea", out var hhea))
             throw new InvalidDataException($"{name} is not a TrueType font (no cmap, head or hhea table)");
         unitsPerEm = U16(head, 18);
@@ -39,10 +68,15 @@ public sealed class FontFace
     /// <summary>The em in pixels that a rasteriser pixel height gives.</summary>
     public float EmForPixelHeight(int pixelHeight) => pixelHeight * unitsPerEm / (float)(ascender - descender);
 
-    private static byte[] ReadFile(string path)
+    public void Dispose()
     {
-        if (!File.Exists(path)) throw new FileNotFoundException($"the game's font is missing: {path}", path);
-        return File.ReadAllBytes(path);
+        if (bytes != null)
+        {
+            view!.SafeMemoryMappedViewHandle.ReleasePointer();
+            bytes = null;
+        }
+        view?.Dispose();
+        map.Dispose();
     }
 
     public int RangeCount => ranges.Count;

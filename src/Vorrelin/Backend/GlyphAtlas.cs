@@ -173,10 +173,9 @@ public sealed class GlyphAtlas : IDisposable
 
         var metrics = new (int value, int offsetX, int offsetY, int advance, int w, int h)[codepoints.Length];
         var bitmaps = new byte[codepoints.Length][];
-        fixed (byte* data = f.file.data)
         fixed (int* cps = codepoints)
         {
-            GlyphInfo* infos = Raylib.LoadFontData(data, f.file.data.Length, f.pixelHeight, cps, codepoints.Length, FontType.Default);
+            GlyphInfo* infos = Raylib.LoadFontData(f.file.Data, f.file.length, f.pixelHeight, cps, codepoints.Length, FontType.Default);
             if (infos == null) throw new InvalidOperationException($"{f.file.name} could not be rasterised");
             for (int i = 0; i < codepoints.Length; i++)
             {
@@ -295,5 +294,6 @@ public sealed class GlyphAtlas : IDisposable
             Raylib.UnloadTexture(p.texture);
             p.loaded = false;
         }
+        foreach (var f in faces) f.file.Dispose();
     }
 }
