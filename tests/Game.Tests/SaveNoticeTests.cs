@@ -220,6 +220,117 @@ public sealed class SaveNoticeTests : IDisposable
     }
 
     /// <summary>
+    /// Where a notice covers something the player presses or reads: each shown control under the notice
+    /// that a press there would reach (a dim or a popup over it takes the press instead), and each shown
+    /// title or popup header it overlaps; their paths.
+    /// </summary>
+    private static List<string> Covered(string notice)
+    {
+        var n = UiFixture.Find(notice).WorldRect;
+        var ui = GameObject.Find(UISystem.UiObjectName)!.transform;
+        var covered = new List<string>();
+        foreach (var c in ui.gameObject.GetComponentsInChildren<Component>())
+        {
+            bool control = c is Selectable or IPointerDownHandler or IPointerClickHandler or IBeginDragHandler;
+            bool title = c is Text { name: "Title" or "Header" };
+            if (!(control || title) || !c.isActiveAndEnabled || !OnScreen(c.transform)) continue;
+            var r = Rect.Intersect(c.gameObject.rectTransform.WorldRect, n);
+            if (r.width <= 0 || r.height <= 0) continue;
+            if (control)
+            {
+                var hit = EventSystem.current.Raycast(UiSpace.CanvasToScreen(r.Center)).gameObject;
+                bool reached = false;
+                for (var t = hit?.transform; t != null && !reached; t = t.parent) reached = t == c.transform;
+                if (!reached) continue;
+            }
+            covered.Add(PathOf(c.transform));
+        }
+        return covered;
+    }
+
+    private static bool OnScreen(Transform t)
+    {
+        for (Transform? p = t; p != null; p = p.parent)
+            if (p.gameObject.GetComponent<UIView>() is { enabled: true, isShowingOrVisible: false }) return false;
+        return true;
+    }
+
+    private static string PathOf(Transform t)
+    {
+        var path = t.name;
+        for (var p = t.parent; p != null && p.name != UISystem.UiObjectName; p = p.parent) path = p.name + "/" + path;
+        return path;
+    }
+
+    /// <summary>Lets the screen settle, then checks that every notice shown covers nothing, naming the screen.</summary>
+    private static void CoversNothing(UiFixture f, string screen)
+    {
+        f.SettleViews();
+        f.Step(SaveNoticePanel.PlaceEveryFrames + 1);
+        foreach (var notice in new[] { Problem, Kept })
+        {
+            if (!UiFixture.Shown(notice)) continue;
+            var covered = Covered(notice);
+            Assert.True(covered.Count == 0, $"{screen}: {notice} covers {string.Join(", ", covered)}");
+        }
+    }
+
+    [Fact]
+    public void The_notices_cover_no_control_and_no_title_on_any_screen_and_the_kept_card_goes_at_the_first_press()
+    {
+        // A damaged record gives the kept card on the home screen; a disk that takes no writes, the problem line.
+        using var f = new UiFixture(StartStore.TutorialDoneInterrupted, Player, Noon,
+            disk: folder => EditRecord(folder, r => r["allGameBuff"] = null));
+        BreakTheDisk(f.host.storeFolder);
+        DataSave.Save();
+        f.Step();
+        Assert.True(UiFixture.Shown(Kept) && ShowsProblem);
+        CoversNothing(f, "home");
+        Assert.True(UiFixture.Shown(Kept) && ShowsProblem);
+
+        // A press anywhere (here between the start button and the row under it) and the card is read.
+        f.host.Tap(UiSpace.CanvasToScreen(new System.Numerics.Vector2(540, 320)));
+        f.Step();
+        Assert.False(UiFixture.Shown(Kept));
+        CoversNothing(f, "home");
+
+        void Screen(UIState mode) { UISystem.SetState(mode); CoversNothing(f, mode.ToString()!); }
+        void Popup<T>(string screen, params object?[] args) where T : UIPanel
+        {
+            UISystem.Open<T>(args);
+            CoversNothing(f, $"{typeof(T).Name} over {screen}");
+            UISystem.Close<T>();
+            f.SettleViews();
+        }
+        Screen(new CollectMode());
+        Screen(new UpdateMode());
+        Screen(new SkinMode());
+        Screen(new ControlMode());
+        Popup<SettingPanel>("home");
+        Popup<EnergyShopPanel>("home");
+        Popup<MoneyShopPanel>("home");
+        Popup<LevelRewardPanel>("home");
+        Screen(new MenuMode());
+        Assert.True(ShowsProblem);
+        Screen(new ControlMode());
+
+        var home = UISystem.Instance;
+        f.Tap("ControlPanel/StartBtn");
+        f.StepUntil(() => UISystem.IsInitialized && UISystem.Instance != home && UISystem.Instance!.showUI, 2f, "the battle");
+        CoversNothing(f, "the battle's first popups");
+        UISystem.Close<BuffChosePanel>();
+        UISystem.Close<BossInfoPanel>();
+        CoversNothing(f, "battle");
+        Assert.True(ShowsProblem);
+        Popup<RewardShopPanel>("battle");
+        Popup<SkillReplacePanel>("battle");
+        Popup<BuffDeletePanel>("battle", 2);
+        Popup<SettingPanel>("battle");
+        Screen(new SummaryMode());
+        MendTheDisk(f.host.storeFolder);
+    }
+
+    /// <summary>
     /// Makes a folder take no new files: a read-only mount of it where this user may mount (the disk
     /// reports a read-only file system, as a read-only medium does), else its permission bits, and where
     /// those do not bind (as for root) the immutable attribute. False when nothing works here; the folder

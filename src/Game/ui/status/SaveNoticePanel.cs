@@ -7,22 +7,28 @@ namespace Vorrelin.Game;
 /// Tells the player what the save cannot do: while saves fail, the "Problem" line says so
 /// (<see cref="DataSave.SaveProblemText"/>) and it goes as soon as a save lands again, which it tries every
 /// few seconds meanwhile; and once per app run, on the first screen that shows, the "Kept" card says
-/// what the start found damaged and kept aside, and where (<see cref="DataSave.TakeLoadNotice"/>), for
-/// <see cref="KeptSeconds"/>. Nothing else opens or closes it, no screen mode hides it, and it never
-/// catches a press.
+/// what the start found damaged and kept aside, and where (<see cref="DataSave.TakeLoadNotice"/>). The
+/// card stays on that screen only: it goes at the player's first press (which still reaches what lies
+/// under it; no screen opens without one), or after <see cref="KeptSeconds"/>. No screen mode hides the notice, and it never catches a press.
+/// Each card hangs where it covers nothing the player can press and no title (<see cref="Place"/>).
 /// </summary>
 public sealed class SaveNoticePanel : UIPanel
 {
-    /// <summary>How long the start's notice stays.</summary>
+    /// <summary>How long the start's notice stays at most.</summary>
     public const float KeptSeconds = 12f;
     /// <summary>How often a failing save is tried again while the game runs (unscaled seconds).</summary>
     public const float RetrySeconds = 3f;
+    /// <summary>Room between a card and what it hangs under.</summary>
+    public const float Spacing = 12;
+    /// <summary>How often, in frames, the cards look again for their place while they show (screens and popups come and go).</summary>
+    public const int PlaceEveryFrames = 6;
 
     public RectTransform? problem, kept;
     public Text? problemText, keptText;
     /// <summary>Seconds left of the start's notice.</summary>
     public float keptLeft;
     private float retryWait;
+    private int placeWait;
 
     protected override void Awake()
     {
@@ -42,35 +48,60 @@ public sealed class SaveNoticePanel : UIPanel
     protected override void Update()
     {
         RetryFailedSave();
-        ShowProblem(DataSave.SaveProblemText);
+        bool changed = ShowProblem(DataSave.SaveProblemText);
         // The start's notice waits for the first screen, so it is not spent behind the loading frames.
         if (keptLeft <= 0 && UISystem.Require() is { showUI: true } && DataSave.TakeLoadNotice() is string notice)
         {
             keptLeft = KeptSeconds;
-            SetNotice(kept, keptText, notice);
+            SetNotice(kept, keptText, notice, 2 * SaveNoticePanelLayout.Pad);
+            changed = true;
         }
-        if (keptLeft > 0)
+        else if (keptLeft > 0)
         {
             keptLeft -= Time.unscaledDeltaTime;
-            if (keptLeft <= 0) kept?.gameObject.SetActive(false);
+            if (keptLeft <= 0 || Input.GetMouseButtonDown(0))
+            {
+                keptLeft = 0;
+                kept?.gameObject.SetActive(false);
+                changed = true;
+            }
         }
-        Stack();
+        if (changed || --placeWait <= 0) Place();
     }
 
     /// <summary>
-    /// The cards hang under the status bar, and in battle under the battle's own top line (round, shop
-    /// counter, play clock), which must stay readable; the start's card sits under the problem line
-    /// while both show.
+    /// Hangs each card that shows (the start's card first) at the first of two places where it covers no
+    /// control and no title, nor the other card: under the status bar (in battle under the battle's own
+    /// top line: round, shop counter, play clock), or at the bottom edge of the screen. Where both are
+    /// taken it stays under the status bar, to be read all the same.
     /// </summary>
-    private void Stack()
+    private void Place()
     {
+        placeWait = PlaceEveryFrames;
         if (kept == null || problem == null) return;
-        float top = -(UiType.StatusBarHeight + 12);
-        if (UISystem.RequirePanel<GamePanel>() is { View: { isShowingOrVisible: true } }) top -= GamePanelLayout.TopHeight + 12;
-        problem.anchoredPosition = new Vector2(0, top);
-        if (problem.gameObject.activeSelf) top -= problem.sizeDelta.Y + 12;
-        kept.anchoredPosition = new Vector2(0, top);
+        float top = -(UiType.StatusBarHeight + Spacing);
+        if (UISystem.TryGetPanel<GamePanel>(out var game) && game.View is { isShowingOrVisible: true }) top -= GamePanelLayout.TopHeight + Spacing;
+        Rect? taken = null;
+        foreach (var card in new[] { kept, problem })
+        {
+            if (!card.gameObject.activeSelf) continue;
+            float height = card.sizeDelta.Y;
+            float under = taken is Rect t ? -(UiRoot.CanvasRect.height - t.y + Spacing) : top;
+            float bottom = -(UiRoot.CanvasRect.height - height);
+            float y = top;
+            foreach (var candidate in new[] { under, bottom })
+            {
+                card.anchoredPosition = new Vector2(0, candidate);
+                var rect = card.WorldRect;
+                if (taken is Rect other && Overlap(rect, other)) continue;
+                if (UiCover.Free(rect, transform)) { y = candidate; break; }
+            }
+            card.anchoredPosition = new Vector2(0, y);
+            taken = card.WorldRect;
+        }
     }
+
+    private static bool Overlap(Rect a, Rect b) => a.x < b.xMax && b.x < a.xMax && a.y < b.yMax && b.y < a.yMax;
 
     private void RetryFailedSave()
     {
@@ -81,22 +112,30 @@ public sealed class SaveNoticePanel : UIPanel
         DataSave.RetrySave();
     }
 
-    private void ShowProblem(string? text)
+    /// <summary>Shows or hides the problem line for the text; whether that changed anything.</summary>
+    private bool ShowProblem(string? text)
     {
-        if (problem == null) return;
-        if (text is null) { problem.gameObject.SetActive(false); return; }
-        if (problem.gameObject.activeSelf && problemText?.text == text) return;
-        SetNotice(problem, problemText, text);
+        if (problem == null) return false;
+        if (text is null)
+        {
+            if (!problem.gameObject.activeSelf) return false;
+            problem.gameObject.SetActive(false);
+            return true;
+        }
+        if (problem.gameObject.activeSelf && problemText?.text == text) return false;
+        if (problemText != null) problemText.text = text;
+        problem.gameObject.SetActive(true);
+        return true;
     }
 
     /// <summary>Shows a card with its text, as tall as the text wraps to.</summary>
-    private static void SetNotice(RectTransform? card, Text? label, string text)
+    private static void SetNotice(RectTransform? card, Text? label, string text, float padding)
     {
         if (card == null || label == null) return;
         label.text = text;
         float height = label.preferredHeight;
         label.rectTransform.sizeDelta = new Vector2(label.rectTransform.sizeDelta.X, height);
-        card.sizeDelta = new Vector2(card.sizeDelta.X, height + 2 * SaveNoticePanelLayout.Pad);
+        card.sizeDelta = new Vector2(card.sizeDelta.X, height + padding);
         card.gameObject.SetActive(true);
     }
 }
