@@ -289,6 +289,20 @@ public sealed class StorageTests : IDisposable
     }
 
     [Fact]
+    public void A_new_headless_host_removes_the_store_folder_of_the_one_before_and_keeps_its_own()
+    {
+        var first = new HeadlessHost();
+        Prefs.SetString("GameData", "first");
+        Assert.True(File.Exists(Path.Combine(first.storeFolder, Prefs.FileName)));
+        var second = new HeadlessHost();
+        Assert.False(Directory.Exists(first.storeFolder));
+        Assert.False(Prefs.HasKey("GameData"));
+        Prefs.SetString("GameData", "second");
+        Assert.True(File.Exists(Path.Combine(second.storeFolder, Prefs.FileName)));
+        Prefs.UseFolder(dir);
+    }
+
+    [Fact]
     public void With_no_data_folder_at_all_the_store_goes_beside_the_program_under_a_name_no_program_file_has()
     {
         // The program folder as it is built: the executable is named as the game.

@@ -40,18 +40,18 @@ public sealed class HeadlessHost
 {
     private static readonly string storeRoot = Path.Combine(Path.GetTempPath(), $"vorrelin-headless-{Environment.ProcessId}");
     private static int storeCount;
+    private static string? lastStoreFolder;
 
-    static HeadlessHost()
+    static HeadlessHost() => AppDomain.CurrentDomain.ProcessExit += (_, _) => DeleteQuietly(storeRoot);
+
+    private static void DeleteQuietly(string? folder)
     {
-        AppDomain.CurrentDomain.ProcessExit += (_, _) =>
-        {
-            try { if (Directory.Exists(storeRoot)) Directory.Delete(storeRoot, recursive: true); }
-            catch (IOException) { } // another process may hold a file; the temp folder is cleaned by the system
-            catch (UnauthorizedAccessException) { }
-        };
+        try { if (folder != null && Directory.Exists(folder)) Directory.Delete(folder, recursive: true); }
+        catch (IOException) { } // another process may hold a file; the temp folder is cleaned by the system
+        catch (UnauthorizedAccessException) { }
     }
 
-    /// <summary>This host's preference-store folder (tests that relaunch reuse it with <see cref="Prefs.UseFolder"/>).</summary>
+    /// <summary>This host's preference-store folder, removed when the next host is made.</summary>
     public readonly string storeFolder;
 
     public readonly ScriptedInput input = new();
@@ -69,6 +69,11 @@ public sealed class HeadlessHost
         Rand.Seed(seed);
         storeFolder = Path.Combine(storeRoot, (++storeCount).ToString());
         Prefs.UseFolder(storeFolder);
+        // Each host starts the world anew, so the last host's store is never read again. It goes now: a
+        // test run makes hundreds, and the test runner gives the ending process too little time to
+        // remove them all, so they were left behind in the temp folder run after run.
+        DeleteQuietly(lastStoreFolder);
+        lastStoreFolder = storeFolder;
     }
 
     public int ExceptionCount => Runtime.ExceptionCount;
