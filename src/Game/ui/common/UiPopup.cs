@@ -48,4 +48,15 @@ public sealed class UiPopup
         motion.targets = new[] { p.window.transform, shadow.transform };
         return p;
     }
+
+    /// <summary>
+    /// For a popup with no buttons: the body reaches down over the empty action row to the side margin
+    /// above the window's bottom edge, instead of ending over a blank band.
+    /// </summary>
+    public void BodyOverActions()
+    {
+        float top = HeaderHeight + 16, bottom = UiType.SideMargin;
+        body.sizeDelta = new Vector2(body.sizeDelta.X, -(top + bottom));
+        body.anchoredPosition = new Vector2(body.anchoredPosition.X, (bottom - top) / 2);
+    }
 }

@@ -14,6 +14,7 @@ public static class SkillReplacePanelLayout
     public static void Build(Transform ui)
     {
         var p = UiPopup.Build(ui, nameof(SkillReplacePanel), "策略已满", WindowSize);
+        p.BodyOverActions();
         ChoseTogLayout.CountedList(p, WindowSize.X);
         UiKit.Finish<SkillReplacePanel>(p.root);
     }
