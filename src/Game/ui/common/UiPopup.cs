@@ -41,8 +41,7 @@ public sealed class UiPopup
         p.header = UiKit.Label(p.window.transform, "Header", headerText, UiType.Header, text,
             new Vector2(0.5f, 1f), new Vector2(windowSize.X - 2 * UiType.SideMargin, HeaderHeight), new Vector2(0, -16));
         p.body = UiKit.Node(p.window.transform, "Body");
-        p.body.sizeDelta = new Vector2(-2 * UiType.SideMargin, -(HeaderHeight + ActionsHeight + 16));
-        p.body.anchoredPosition = new Vector2(0, (ActionsHeight - HeaderHeight - 16) / 2);
+        p.PlaceBody(ActionsHeight);
         p.actions = UiKit.Node(p.window.transform, "Actions", new Vector2(0.5f, 0f), new Vector2(windowSize.X - 2 * UiType.SideMargin, ActionsHeight));
         var motion = p.root.AddComponent<UiPopupMotion>();
         motion.targets = new[] { p.window.transform, shadow.transform };
@@ -53,10 +52,13 @@ public sealed class UiPopup
     /// For a popup with no buttons: the body reaches down over the empty action row to the side margin
     /// above the window's bottom edge, instead of ending over a blank band.
     /// </summary>
-    public void BodyOverActions()
+    public void BodyOverActions() => PlaceBody(UiType.SideMargin);
+
+    /// <summary>The body, within the side margins, from under the header down to <paramref name="bottom"/> above the window's bottom edge.</summary>
+    private void PlaceBody(float bottom)
     {
-        float top = HeaderHeight + 16, bottom = UiType.SideMargin;
-        body.sizeDelta = new Vector2(body.sizeDelta.X, -(top + bottom));
-        body.anchoredPosition = new Vector2(body.anchoredPosition.X, (bottom - top) / 2);
+        float top = HeaderHeight + 16;
+        body.sizeDelta = new Vector2(-2 * UiType.SideMargin, -(top + bottom));
+        body.anchoredPosition = new Vector2(0, (bottom - top) / 2);
     }
 }
