@@ -64,6 +64,19 @@ public sealed class RewardShopTests
         Assert.False(f.Adapter.chooseRewardFlag);
     }
 
+    /// <summary>The player's copies carry no quality; the bar reads the catalogue's.</summary>
+    [Fact]
+    public void An_offer_bar_shows_the_quality_the_catalogue_gives_its_strategy()
+    {
+        using var f = AtShop();
+        var card = Shop.togList[0];
+        foreach (var (id, quality) in new[] { ("1", 0), ("10", 1), ("8", 2), ("30", 3) })
+        {
+            card.InitBuffTog(id);
+            Assert.Equal((id, UiPalette.Rarity(quality)), (id, card.rarity!.color));
+        }
+    }
+
     [Fact]
     public void A_swipe_kept_as_the_shop_opens_is_dropped_and_the_round_after_the_shop_waits_for_a_new_one()
     {

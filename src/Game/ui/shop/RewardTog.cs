@@ -27,27 +27,32 @@ public sealed class RewardTog : Component
     {
         buffId = id;
         if (GameBuffCenter.Require() is not { } pool || !pool.GetBuff(id, out var record)) return;
-        Fill(record, record);
+        Fill(record);
     }
 
     /// <summary>Fills the card with a given record (the tutorial's fixed offers).</summary>
     public void InitBuffTog(GameBuff record)
     {
         buffId = record.id;
-        GameBuff? pooled = null;
-        GameBuffCenter.Require()?.GetBuff(record.id, out pooled);
-        Fill(record, pooled ?? record);
+        Fill(record);
     }
 
-    private void Fill(GameBuff record, GameBuff looks)
+    private void Fill(GameBuff record)
     {
         gameBuff = record;
         string level = record.currentLevel < record.maxLevel ? record.currentLevel.ToString(System.Globalization.CultureInfo.InvariantCulture) : "Max";
         if (rewardNameText != null) rewardNameText.text = "【" + record.buffName + "-LV." + level + "】";
         if (rewardDesText != null) rewardDesText.text = BuffAnalyse.GetBuffDetailDes(record, false);
         tip?.SetActive(record.buffActionTime == BuffActionTime.主动);
-        if (rarity != null) rarity.color = UiPalette.Rarity((int)looks.quality);
+        if (rarity != null) rarity.color = UiPalette.Rarity((int)QualityOf(record));
     }
+
+    /// <summary>
+    /// The quality the catalogue gives the strategy: the player's copies do not carry it (a copy starts
+    /// without one), so read from them every offer would show as common.
+    /// </summary>
+    private static BuffQuality QualityOf(GameBuff record) =>
+        GameBuffCenter.Require() is { } pool && pool.GetOriginBuff(record.id, out var entry) ? entry.quality : record.quality;
 
     private void Pick()
     {
