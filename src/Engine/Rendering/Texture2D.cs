@@ -7,8 +7,22 @@ namespace Vorrelin.Engine;
 public sealed class Texture2D
 {
     public readonly int width, height;
-    /// <summary>RGBA bytes, row by row from the top row down.</summary>
-    public readonly byte[] pixels;
+    /// <summary>
+    /// RGBA bytes, row by row from the top row down. A picture made with <see cref="Deferred"/> paints them
+    /// here the first time they are read, and again after <see cref="ReleasePixels"/>.
+    /// </summary>
+    public byte[] pixels
+    {
+        get
+        {
+            var d = data;
+            if (d != null) return d;
+            lock (paintGate!) return data ??= Paint();
+        }
+    }
+    private byte[]? data;
+    private readonly Func<byte[]>? paint;
+    private readonly object? paintGate;
     public string name;
     /// <summary>Bumped by <see cref="Apply"/>; backends re-upload when it moves.</summary>
     public int version { get; private set; }
@@ -22,7 +36,50 @@ public sealed class Texture2D
         this.width = width;
         this.height = height;
         this.name = name;
-        pixels = new byte[width * height * 4];
+        data = new byte[width * height * 4];
+    }
+
+    private Texture2D(int width, int height, string name, Func<byte[]> paint)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "a texture needs a size");
+        this.width = width;
+        this.height = height;
+        this.name = name;
+        this.paint = paint;
+        paintGate = new object();
+    }
+
+    /// <summary>
+    /// A picture of a known size whose pixels are painted only when first read (<paramref name="paint"/>
+    /// returns them, width * height * 4 bytes). It paints the same picture every time it is asked, so the
+    /// pixels can be let go once they are on the graphics card.
+    /// </summary>
+    public static Texture2D Deferred(int width, int height, string name, Func<byte[]> paint)
+    {
+        ArgumentNullException.ThrowIfNull(paint);
+        return new Texture2D(width, height, name, paint);
+    }
+
+    /// <summary>Whether the pixels are in memory (a deferred picture not yet read, or let go, has none).</summary>
+    public bool hasPixels => data != null;
+
+    /// <summary>
+    /// Lets go of the pixels of a deferred picture (a backend that keeps its own copy calls it after the
+    /// upload); they are painted again if read. Returns false, and keeps them, for any other picture.
+    /// </summary>
+    public bool ReleasePixels()
+    {
+        if (paint == null) return false;
+        lock (paintGate!) data = null;
+        return true;
+    }
+
+    private byte[] Paint()
+    {
+        var d = paint!();
+        if (d.Length != width * height * 4)
+            throw new InvalidOperationException($"the painter of {name} gave {d.Length} bytes for a {width} x {height} picture");
+        return d;
     }
 
     public void SetPixel(int x, int y, Color c)

@@ -13,7 +13,8 @@ namespace Vorrelin.Desktop;
 /// <summary>
 /// The engine's drawing calls on raylib. Coordinates come in viewport pixels (y down) and are shifted
 /// into the letterboxed viewport; everything is clipped to the viewport so nothing spills into the bars.
-/// Textures are uploaded from their pixels the first time they are drawn and again when their version moves.
+/// Textures are uploaded from their pixels the first time they are drawn and again when their version moves;
+/// a deferred picture (one that can paint itself again) lets go of its pixels once they are uploaded.
 /// Small smooth textures share the pages of <see cref="TexturePages"/>, so the painter's sprites batch
 /// together; nine-sliced panels that keep their size are drawn as one quad baked by <see cref="SliceBakery"/>.
 /// A frame is recorded (<see cref="FrameRecord"/>) and drawn only when it differs from the one on screen;
@@ -400,6 +401,7 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
                 if (gpu.slot != null) pages.Update(gpu.slot, texture.pixels);
                 else unsafe { fixed (byte* p = texture.pixels) Raylib.UpdateTexture(gpu.texture, p); }
                 gpu.version = texture.version;
+                texture.ReleasePixels();
             }
         }
         else
@@ -413,6 +415,8 @@ public sealed class RaylibRenderer : Vorrelin.Engine.IRenderer, IDisposable
             else gpu.smooth = true;
             texture.backendHandle = gpu;
             uploads.Add((new WeakReference<Texture2D>(texture), gpu));
+            // A picture that can paint itself again needs no copy here once the card has one.
+            texture.ReleasePixels();
         }
         if (gpu.slot == null && gpu.smooth != texture.smooth)
         {

@@ -3,7 +3,7 @@ using Vorrelin.Engine;
 namespace Vorrelin.Game;
 
 /// <summary>
-/// Paints every unit picture once per process and files it in the sprite library: "Unit_0" to
+/// Files every unit picture once per process in the sprite library (each painted when first drawn): "Unit_0" to
 /// "Unit_22" (one clear silhouette per kind, the camp in its colours: steel and green for the player,
 /// crimson, iron and bone for the enemy), the angry "Unit_V2_n" of every kind that can be angry,
 /// the twenty player skins "Skin_0" to "Skin_19" and the bubble frames "Emoji_0" to "Emoji_11".
@@ -41,25 +41,31 @@ public static class UnitArt
     private static readonly Color Shadow = new(0.1f, 0.07f, 0.09f, 0.35f);
     private static readonly Color Wood = Color.Hex("#9A6A3E"), Stone = Color.Hex("#A9A29A");
 
-    /// <summary>Paints everything (once; later calls return at once). Safe from several threads.</summary>
+    /// <summary>
+    /// Files every picture (once; later calls return at once). Safe from several threads. A picture is
+    /// painted only when its pixels are first read, that is when it is first drawn: a battle shows one
+    /// boss, the skin worn and a few kinds, and most angry faces never show at all.
+    /// </summary>
     public static void PaintAll()
     {
         lock (gate)
         {
             if (painted) return;
-            var jobs = new List<(Func<Sprite> paint, string folder)>();
-            for (int n = 0; n <= 22; n++) { int k = n; jobs.Add((() => Picture(k, false), UnitFolder)); }
-            foreach (int n in AngryPictures) jobs.Add((() => Picture(n, true), UnitFolder));
-            for (int i = 0; i < SkinCount; i++) { int k = i; jobs.Add((() => Skin(k), SkinFolder)); }
-            for (int i = 0; i < 12; i++) { int k = i; jobs.Add((() => Emoji(k), EmojiFolder)); }
-            // Painters are independent, so the pictures paint side by side; they are filed in a fixed order.
-            var done = new Sprite[jobs.Count];
-            Parallel.For(0, jobs.Count, i => done[i] = jobs[i].paint());
-            for (int i = 0; i < jobs.Count; i++) Add(done[i], jobs[i].folder);
-            skins = Array.FindAll(done, d => d.name.StartsWith("Skin_", StringComparison.Ordinal));
+            for (int n = 0; n <= 22; n++) { int k = n; Add(Deferred(PictureName(k, false), PicturePixels(k), () => Picture(k, false)), UnitFolder); }
+            foreach (int n in AngryPictures) Add(Deferred(PictureName(n, true), PicturePixels(n), () => Picture(n, true)), UnitFolder);
+            var list = new Sprite[SkinCount];
+            for (int i = 0; i < SkinCount; i++) { int k = i; Add(list[i] = Deferred("Skin_" + k, UnitPixels, () => Skin(k)), SkinFolder); }
+            for (int i = 0; i < 12; i++) { int k = i; Add(Deferred("Emoji_" + k, EmojiPixels, () => Emoji(k)), EmojiFolder); }
+            skins = list;
             painted = true;
         }
     }
+
+    /// <summary>A square picture of <paramref name="px"/> pixels, one world unit across, painted when first read.</summary>
+    private static Sprite Deferred(string name, int px, Func<Sprite> paint) =>
+        new(name, Texture2D.Deferred(px, px, name, () => paint().texture.pixels), null, null, px);
+
+    private static int PicturePixels(int n) => Array.IndexOf(BossPictures, n) >= 0 ? BossPixels : UnitPixels;
 
     /// <summary>The twenty player skins in skin order (the facade's skin list).</summary>
     public static Sprite[] Skins()
@@ -75,8 +81,7 @@ public static class UnitArt
 
     private static Sprite Picture(int n, bool angry)
     {
-        bool boss = Array.IndexOf(BossPictures, n) >= 0;
-        int px = boss ? BossPixels : UnitPixels;
+        int px = PicturePixels(n);
         var pen = new ArtPen(px);
         if (angry) pen.Glow(new Color(0.95f, 0.15f, 0.1f, 0.55f), 64, 64, 64, 1.2f);
         Draw(pen, n, angry);
