@@ -127,4 +127,30 @@ public class PainterTests
         Resources.Clear();
         SpriteLibrary.Clear();
     }
+
+    [Fact]
+    public void A_deferred_picture_paints_when_first_read_paints_again_after_its_pixels_are_let_go_and_a_plain_one_keeps_them()
+    {
+        int paints = 0;
+        var t = Texture2D.Deferred(2, 1, "two", () => { paints++; return new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 }; });
+        Assert.Equal((false, 0), (t.hasPixels, paints));
+        Assert.Equal(6, t.pixels[5]);
+        Assert.Same(t.pixels, t.pixels);
+        Assert.Equal((true, 1), (t.hasPixels, paints));
+        Assert.True(t.ReleasePixels());
+        Assert.Equal((false, 1), (t.hasPixels, paints));
+        Assert.Equal(new byte[] { 1, 2, 3, 4, 5, 6, 7, 8 }, t.pixels);
+        Assert.Equal(2, paints);
+
+        // A picture painted in place has no painter to ask again: it keeps its pixels.
+        var plain = new Texture2D(1, 1);
+        plain.pixels[0] = 9;
+        Assert.False(plain.ReleasePixels());
+        Assert.Equal((true, 9), (plain.hasPixels, plain.pixels[0]));
+
+        // A painter that gives the wrong number of bytes is named, not drawn from.
+        var wrong = Texture2D.Deferred(2, 2, "short", () => new byte[4]);
+        var e = Assert.Throws<InvalidOperationException>(() => wrong.pixels);
+        Assert.Contains("short", e.Message);
+    }
 }

@@ -474,4 +474,25 @@ public sealed class UnitLooksTests
         Assert.False(UISystem.Instance.maskMode);
         Assert.NotEqual(held, UnitAnimTool.progress);
     }
+
+    [Fact]
+    public void Unit_pictures_are_painted_only_when_first_drawn_and_paint_the_same_picture_again()
+    {
+        using var f = Arena();
+        f.StepSeconds(0.5f);
+        // A battle on the way holds none of the pictures in memory until something draws them.
+        var names = Enumerable.Range(0, 23).Select(n => UnitArt.PictureName(n, false))
+            .Concat(UnitArt.AngryPictures.Select(n => UnitArt.PictureName(n, true)))
+            .Concat(f.Adapter.SkinList.Select(s => s.name)).Concat(UnitArt.AngerFrames);
+        foreach (var name in names)
+            Assert.False(WarUnitHelper.Img(name) is { } s ? s.texture.hasPixels : SpriteLibrary.Get(name)!.texture.hasPixels, name);
+
+        var angry = WarUnitHelper.Img(UnitArt.PictureName(11, true))!.texture;
+        Assert.Equal((UnitArt.BossPixels, UnitArt.BossPixels), (angry.width, angry.height));
+        var first = (byte[])angry.pixels.Clone();
+        Assert.Contains(first.Where((_, i) => i % 4 == 3), a => a == 255);
+        Assert.True(angry.ReleasePixels());
+        Assert.Equal(first, angry.pixels);
+        angry.ReleasePixels();
+    }
 }
