@@ -262,11 +262,14 @@ public sealed class SaveNoticeTests : IDisposable
         return path;
     }
 
-    /// <summary>Lets the screen settle, then checks that every notice shown covers nothing, naming the screen.</summary>
+    /// <summary>
+    /// Lets the screen settle, then checks that every notice shown covers nothing, naming the screen: the
+    /// notice moves in the frame after the screen or popup came, not at its next look now and then.
+    /// </summary>
     private static void CoversNothing(UiFixture f, string screen)
     {
         f.SettleViews();
-        f.Step(SaveNoticePanel.PlaceEveryFrames + 1);
+        f.Step();
         foreach (var notice in new[] { Problem, Kept })
         {
             if (!UiFixture.Shown(notice)) continue;

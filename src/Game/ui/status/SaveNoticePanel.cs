@@ -20,15 +20,18 @@ public sealed class SaveNoticePanel : UIPanel
     public const float RetrySeconds = 3f;
     /// <summary>Room between a card and what it hangs under.</summary>
     public const float Spacing = 12;
-    /// <summary>How often, in frames, the cards look again for their place while they show (screens and popups come and go).</summary>
-    public const int PlaceEveryFrames = 6;
+    /// <summary>
+    /// How often, in frames, a card that shows looks again for its place, for what changes within a screen
+    /// (a button shown or hidden); a screen or popup that comes, goes or ends its motion moves it at once.
+    /// </summary>
+    public const int PlaceEveryFrames = 30;
 
     public RectTransform? problem, kept;
     public Text? problemText, keptText;
     /// <summary>Seconds left of the start's notice.</summary>
     public float keptLeft;
     private float retryWait;
-    private int placeWait;
+    private int placeWait, placedViews;
 
     protected override void Awake()
     {
@@ -66,7 +69,23 @@ public sealed class SaveNoticePanel : UIPanel
                 changed = true;
             }
         }
-        if (changed || --placeWait <= 0) Place();
+        // Looking for a place probes the screen point by point: only while a card shows, and only when a
+        // view moved or now and then, not in every frame.
+        bool shows = problem != null && problem.gameObject.activeSelf || kept != null && kept.gameObject.activeSelf;
+        if (changed || shows && (ViewsDigest() != placedViews || --placeWait <= 0)) Place();
+    }
+
+    /// <summary>Which views show, stand or hide now: it moves when a screen or a popup comes or goes, or ends its motion.</summary>
+    private static int ViewsDigest()
+    {
+        var h = new HashCode();
+        var views = UIView.All;
+        for (int i = 0; i < views.Count; i++)
+        {
+            var v = views[i];
+            h.Add(v.isShowing ? 1 : v.isVisible ? 2 : v.isHiding ? 3 : 0);
+        }
+        return h.ToHashCode();
     }
 
     /// <summary>
@@ -78,6 +97,7 @@ public sealed class SaveNoticePanel : UIPanel
     private void Place()
     {
         placeWait = PlaceEveryFrames;
+        placedViews = ViewsDigest();
         if (kept == null || problem == null) return;
         float top = -(UiType.StatusBarHeight + Spacing);
         if (UISystem.TryGetPanel<GamePanel>(out var game) && game.View is { isShowingOrVisible: true }) top -= GamePanelLayout.TopHeight + Spacing;
