@@ -38,7 +38,11 @@ public sealed class ScriptedInput : IInputSource
 /// </summary>
 public sealed class HeadlessHost
 {
-    private static readonly string storeRoot = Path.Combine(Path.GetTempPath(), $"vorrelin-headless-{Environment.ProcessId}");
+    // A folder of this process's own making: a name from the process id alone is shared with every
+    // ended process that had the same id, and one of them may have left its stores behind (a test
+    // runner that ends a test process does not wait for its clean-up), so a "first start" would find
+    // a dead run's save. Made fresh and empty, readable by this user only.
+    private static readonly string storeRoot = Directory.CreateTempSubdirectory($"vorrelin-headless-{Environment.ProcessId}-").FullName;
     private static int storeCount;
     private static string? lastStoreFolder;
 
