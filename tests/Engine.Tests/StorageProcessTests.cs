@@ -62,6 +62,7 @@ public sealed class StorageProcessTests : IDisposable
         // While the first one saves, a reader never meets an empty or torn file.
         int reads = 0;
         var output = first.StandardOutput.ReadLineAsync();
+        first.StandardInput.WriteLine();
         while (!output.IsCompleted)
         {
             if (File.Exists(StorePath)) { Assert.InRange(StoredMoney(StorePath), 1, 400); reads++; }

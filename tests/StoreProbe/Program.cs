@@ -1,8 +1,8 @@
 using Vorrelin.Engine;
 
-// StoreProbe FOLDER SAVES: claims the folder as the game does at start, then makes SAVES saves of a
-// growing record (0 = until killed), prints "saved N" after the last one and waits for a line on its
-// input before it exits. Exit code 4 when the folder is owned by another process, as the game's.
+// StoreProbe FOLDER SAVES: claims the folder as the game does at start, then, once a line comes on its
+// input, makes SAVES saves of a growing record (0 = at once and until killed), prints "saved N" after
+// the last one and waits for another line before it exits. Exit code 4 when the folder is owned by another process, as the game's.
 if (args.Length != 2 || !int.TryParse(args[1], out int saves))
 {
     Console.Error.WriteLine("usage: StoreProbe FOLDER SAVES");
@@ -19,6 +19,9 @@ catch (StoreInUseException e)
     return 4;
 }
 Console.WriteLine("claimed");
+// A counted run saves only once told to, so that the test can start watching the file first, however
+// long its other work takes on a busy machine.
+if (saves > 0) Console.In.ReadLine();
 for (int i = 1; saves == 0 || i <= saves; i++)
 {
     Prefs.SetString("GameData", $"{{\"money\":{i},\"pad\":\"{new string('x', 2000)}\"}}");
