@@ -284,6 +284,41 @@ public sealed class HomeScreenTests
     }
 
     [Fact]
+    public void An_erase_the_disk_refuses_does_not_quit_tells_the_player_and_loses_nothing()
+    {
+        using var f = Home(maxLevel: 2);
+        const string Caption = "ControlPanel/ClearBtn/Label";
+        Prefs.SetString("other", "kept through the failed erase");
+        var store = Prefs.FilePath;
+        // A folder where the store file goes: no write lands, whoever runs the test.
+        File.Move(store, store + ".moved");
+        Directory.CreateDirectory(store);
+
+        f.Tap("ControlPanel/ClearBtn");
+        f.Tap("ControlPanel/ClearBtn");
+        Assert.False(Application.quitRequested);
+        Assert.False(DataSave.Erased);
+        Assert.True(UiFixture.Shown(Caption));
+        Assert.Equal(ControlPanel.ClearFailText, UiFixture.Text(Caption));
+        // The run keeps its entries too: nothing of them waits on the folder being mended.
+        Assert.Equal("kept through the failed erase", Prefs.GetString("other"));
+        f.StepSeconds(ControlPanel.ClearFailSeconds + 0.1f);
+        Assert.Equal(ControlPanel.ClearText, UiFixture.Text(Caption));
+
+        Directory.Delete(store);
+        File.Move(store + ".moved", store);
+        Prefs.Reload();
+        Assert.Equal(2, RecordWorld.Stored().GetProperty("maxLevel").GetInt32());
+        Assert.Equal("kept through the failed erase", Prefs.GetString("other"));
+        // And the game saves on as before: the failed erase stopped nothing.
+        int money = UiFixture.Record.money;
+        DataManager.Instance!.ModifyMoney(10, false);
+        Prefs.Reload();
+        Assert.Equal(money + 10, RecordWorld.Stored().GetProperty("money").GetInt32());
+        Assert.Equal("kept through the failed erase", Prefs.GetString("other"));
+    }
+
+    [Fact]
     public void New_game_on_the_title_plays_the_tutorial_at_once_for_no_energy()
     {
         using var f = new UiFixture(StartStore.None);

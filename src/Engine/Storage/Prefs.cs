@@ -338,15 +338,27 @@ public static class Prefs
         }
     }
 
-    public static void DeleteAll()
+    /// <summary>
+    /// Deletes every entry and writes the empty store; true when that landed on the disk. When the write
+    /// fails, the entries stay, in memory as in the file, and false says the erase did not happen.
+    /// </summary>
+    public static bool DeleteAll()
     {
         lock (gate)
         {
             var s = Loaded();
+            var before = (strings: new Dictionary<string, string>(s.strings), ints: new Dictionary<string, int>(s.ints),
+                floats: new Dictionary<string, float>(s.floats), error: writeError);
             s.strings.Clear();
             s.ints.Clear();
             s.floats.Clear();
             Write(s);
+            if (writeError == null) return true;
+            s.strings = before.strings;
+            s.ints = before.ints;
+            s.floats = before.floats;
+            writeError = before.error;
+            return false;
         }
     }
 

@@ -250,12 +250,18 @@ public sealed class DataSave : Component
 
     /// <summary>
     /// Deletes every entry of the game's own store file (and nothing outside it), and stops every later
-    /// save of this run, so the erased record is not written back while the game closes.
+    /// save of this run, so the erased record is not written back while the game closes. False when the
+    /// disk refused the erase: then the store and the record are as they were and saves go on.
     /// </summary>
-    public static void EraseAll()
+    public static bool EraseAll()
     {
-        Prefs.DeleteAll();
+        if (!Prefs.DeleteAll())
+        {
+            Console.Error.WriteLine($"[save] The stored data could not be erased: {Prefs.FilePath} could not be written. Nothing was changed.");
+            return false;
+        }
         Erased = true;
+        return true;
     }
 
     /// <summary>

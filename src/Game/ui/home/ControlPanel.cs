@@ -20,11 +20,15 @@ public sealed class ControlPanel : UIPanel
     /// <summary>The energy change of starting the selected level (a cost, so 0 or negative).</summary>
     public int payCount = -5;
 
-    public const string ClearText = "清除数据", ClearWarnText = "再按一次清除全部进度";
+    public const string ClearText = "清除数据", ClearWarnText = "再按一次清除全部进度", ClearFailText = "无法清除，存档未改动";
     /// <summary>How long the warning of a first press of the erase button waits for the second.</summary>
     public const float ClearConfirmSeconds = 3f;
+    /// <summary>How long the button says that an erase the disk refused did not happen.</summary>
+    public const float ClearFailSeconds = 5f;
     /// <summary>Seconds left of the erase warning; 0 while the button shows its plain caption.</summary>
     public float clearWarnTime;
+    /// <summary>Seconds left of the failed erase's message on the button.</summary>
+    public float clearFailTime;
     private Text? clearLabel;
     private Image? clearGround;
 
@@ -74,6 +78,12 @@ public sealed class ControlPanel : UIPanel
 
     protected override void Update()
     {
+        if (clearFailTime > 0)
+        {
+            clearFailTime -= Time.unscaledDeltaTime;
+            if (clearFailTime <= 0) WarnClear(false);
+            return;
+        }
         if (clearWarnTime <= 0) return;
         clearWarnTime -= Time.unscaledDeltaTime;
         if (clearWarnTime <= 0) WarnClear(false);
@@ -116,6 +126,8 @@ public sealed class ControlPanel : UIPanel
     /// <summary>
     /// Erases the game's stored data and quits, but only on a second press: the first turns the caption
     /// into a warning for <see cref="ClearConfirmSeconds"/>, and only a press while it shows erases.
+    /// When the disk refuses the erase, the game stays open, nothing is lost, and the button says so in
+    /// red for <see cref="ClearFailSeconds"/>; a press then starts over with the warning.
     /// </summary>
     public void ClearBtnClick()
     {
@@ -126,16 +138,23 @@ public sealed class ControlPanel : UIPanel
             return;
         }
         WarnClear(false);
-        DataSave.EraseAll();
-        Application.Quit();
+        if (DataSave.EraseAll())
+        {
+            Application.Quit();
+            return;
+        }
+        WarnClear(true, ClearFailText);
+        clearWarnTime = 0;
+        clearFailTime = ClearFailSeconds;
     }
 
-    private void WarnClear(bool on)
+    private void WarnClear(bool on, string warning = ClearWarnText)
     {
         clearWarnTime = on ? ClearConfirmSeconds : 0;
+        clearFailTime = 0;
         if (clearLabel != null)
         {
-            clearLabel.text = on ? ClearWarnText : ClearText;
+            clearLabel.text = on ? warning : ClearText;
             clearLabel.color = on ? UiPalette.LightText : UiPalette.Muted;
         }
         if (clearGround != null)
